@@ -1,0 +1,159 @@
+namespace Wriggle.Engine.Core;
+
+/// <summary>
+/// One running engine: clock, input, display, scenes, behaviours, routines and the frame loop.
+/// Game code reaches the current engine through static facades (<see cref="Time"/>, <see cref="Input.Input"/>,
+/// <see cref="Platform.Screen"/>); a host makes its engine current and steps it.
+///
+/// Frame order, in <see cref="Step"/>: read input; start behaviours that have not started; run the fixed
+/// steps that fall due; update behaviours; resume routines; advance tweens and delayed calls; late update;
+/// lay out the user interface; carry out destroys and a pending scene load. Drawing follows the step.
+/// </summary>
+public sealed class GameEngine
+{
+    private static readonly Action<Behaviour> RunUpdate = static b => b.Update();
+    private static readonly Action<Behaviour> RunFixedUpdate = static b => b.FixedUpdate();
+    private static readonly Action<Behaviour> RunLateUpdate = static b => b.LateUpdate();
+
+    private static GameEngine? _current;
+
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<EngineObject> _destroyBatch = new();
+    private readonly List<IFrameSystem> _systems = new();
+
+    public GameEngine(Input.IInputSource? inputSource = null)
+    {
+        Time = new TimeState();
+        Input = new Input.InputState();
+        InputSource = inputSource;
+        Display = new Platform.DisplayState();
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    public static GameEngine Current =>
+        _current ?? throw new InvalidOperationException("No engine is running: create a GameEngine or a HeadlessHost first.");
+
+    public static GameEngine? CurrentOrNull => _current;
+
+    public TimeState Time { get; }
+
+    public Input.InputState Input { get; }
+
+    public Input.IInputSource? InputSource { get; set; }
+
+    public Platform.DisplayState Display { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    public int LiveBehaviourCount => Behaviours.Count;
+
+    /// <summary>True while <see cref="Step"/> runs; destroys and scene loads wait for its end.</summary>
+    public bool IsInFrame { get; private set; }
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Adds a system that runs at its stage of every frame (tweens, user-interface layout, ...).</summary>
+    public T AddSystem<T>(T system) where T : IFrameSystem
+    {
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Stage.CompareTo(b.Stage));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame(realDeltaSeconds);
+            Input.BeginFrame();
+            InputSource?.Poll(Input);
+
+            Behaviours.RunStarts();
+            RunSystems(FrameStage.BeforeFixedUpdate);
+            while (Time.TryTakeFixedStep())
+            {
+                Time.InFixedStep = true;
+                Behaviours.ForEachLive(RunFixedUpdate);
+                RunSystems(FrameStage.FixedStep);
+                Time.InFixedStep = false;
+            }
+
+            Behaviours.ForEachLive(RunUpdate);
+            Routines.ResumeAll();
+            RunSystems(FrameStage.AfterRoutines);
+            Behaviours.ForEachLive(RunLateUpdate);
+            RunSystems(FrameStage.AfterLateUpdate);
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            IsInFrame = false;
+        }
+
+        FlushDestroys();
+        Behaviours.Compact();
+        if (Scenes.HasPendingLoad)
+        {
+            Scenes.RunPendingLoad();
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
+
+    internal void BeforeSceneUnload()
+    {
+        FlushDestroys();
+        foreach (var system in _systems)
+        {
+            system.OnSceneUnloading();
+        }
+    }
+
+    private void RunSystems(FrameStage stage)
+    {
+        foreach (var system in _systems)
+        {
+            if (system.Stage == stage)
+            {
+                system.Run(this);
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var obj in _destroyBatch)
+            {
+                obj.DestroyNow();
+            }
+
+            _destroyBatch.Clear();
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Wriggle.Engine.Core;
+
+namespace Wriggle.Engine.Input;
+
+/// <summary>The running engine's input, for game code. The mouse is the finger.</summary>
+public static class Input
+{
+    private static InputState State => GameEngine.Current.Input;
+
+    /// <summary>The pointer in pixels from the bottom-left corner.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static bool PointerHeld => State.PointerHeld;
+
+    public static bool PointerDown => State.PointerDown;
+
+    public static bool PointerUp => State.PointerUp;
+
+    public static string TypedText => State.TypedText;
+
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+}

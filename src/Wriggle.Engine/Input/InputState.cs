@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Text;
+
+namespace Wriggle.Engine.Input;
+
+/// <summary>
+/// This frame's input. Pointer positions are pixels from the bottom-left corner of the window.
+/// An input source reports presses, releases, moves, keys and typed characters; the edges
+/// ("went down this frame") last for exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)KeyCode.Equals + 1;
+    private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly bool[] _keysUp = new bool[KeyCount];
+    private readonly StringBuilder _typed = new();
+    private string _typedText = string.Empty;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    /// <summary>The characters typed this frame.</summary>
+    public string TypedText => _typedText;
+
+    public float ScrollDelta { get; private set; }
+
+    internal void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        ScrollDelta = 0f;
+        Array.Clear(_keysDown);
+        Array.Clear(_keysUp);
+        if (_typed.Length > 0)
+        {
+            _typed.Clear();
+        }
+
+        _typedText = string.Empty;
+    }
+
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void PressPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        if (!PointerHeld)
+        {
+            PointerHeld = true;
+            PointerDown = true;
+        }
+    }
+
+    public void ReleasePointer(Vector2 position)
+    {
+        PointerPosition = position;
+        if (PointerHeld)
+        {
+            PointerHeld = false;
+            PointerUp = true;
+        }
+    }
+
+    public void Scroll(float delta) => ScrollDelta += delta;
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        var index = (int)key;
+        if (index <= 0 || index >= KeyCount || _keysHeld[index] == held)
+        {
+            return;
+        }
+
+        _keysHeld[index] = held;
+        if (held)
+        {
+            _keysDown[index] = true;
+        }
+        else
+        {
+            _keysUp[index] = true;
+        }
+    }
+
+    public void Type(char character)
+    {
+        _typed.Append(character);
+        _typedText = _typed.ToString();
+    }
+
+    public bool GetKey(KeyCode key) => InRange(key) && _keysHeld[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => InRange(key) && _keysDown[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => InRange(key) && _keysUp[(int)key];
+
+    private static bool InRange(KeyCode key) => key > KeyCode.None && (int)key < KeyCount;
+}

@@ -1,0 +1,8 @@
+namespace Wriggle.Engine.Platform;
+
+/// <summary>Values of <see cref="DisplayState.SleepTimeout"/>.</summary>
+public static class SleepTimeouts
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
