@@ -47,6 +47,9 @@ public sealed class GameEngine
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The key/value settings store; in memory until a host sets a lasting one.</summary>
+    public Storage.ISettingsStore Settings { get; set; } = new Storage.MemorySettingsStore();
+
     public RoutineScheduler Routines { get; }
 
     internal BehaviourRegistry Behaviours { get; } = new();

@@ -1,0 +1,26 @@
+namespace Wriggle.Engine.Storage;
+
+/// <summary>
+/// Key/value settings of integers, floats and text. Every change is written at once: a store never holds
+/// a change back for a later save.
+/// </summary>
+public interface ISettingsStore
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}
