@@ -52,6 +52,12 @@ public sealed class GameEngine
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The colliders that ray casts see.</summary>
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The enabled cameras, for <c>Camera.Main</c> and the drawing backend.</summary>
+    public Rendering.RenderWorld Rendering { get; } = new();
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     public int LiveBehaviourCount => Behaviours.Count;
