@@ -56,6 +56,15 @@ public sealed class GameEngine
     /// <summary>Tweens and delayed calls, advanced after the routines.</summary>
     public Tweening.TweenManager Tweens { get; }
 
+    /// <summary>The colliders that ray casts see.</summary>
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The enabled cameras and particle effects, for <c>Camera.Main</c> and the drawing backend.</summary>
+    public Rendering.RenderWorld Rendering { get; } = new();
+
+    /// <summary>Where sounds go; empty means silence, and playing a sound then does nothing.</summary>
+    public Audio.IAudioOutput? Audio { get; set; }
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     public int LiveBehaviourCount => Behaviours.Count;
