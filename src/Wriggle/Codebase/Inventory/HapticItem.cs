@@ -1,0 +1,6 @@
+namespace Wriggle.Codebase.Inventory;
+
+/// <summary>The haptics switch: 1 on, 0 off.</summary>
+public sealed class HapticItem : InventoryItem
+{
+}

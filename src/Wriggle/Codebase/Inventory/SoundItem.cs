@@ -1,0 +1,6 @@
+namespace Wriggle.Codebase.Inventory;
+
+/// <summary>The sound switch: 1 on, 0 off.</summary>
+public sealed class SoundItem : InventoryItem
+{
+}
