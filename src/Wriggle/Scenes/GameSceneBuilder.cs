@@ -27,6 +27,8 @@ public sealed class GameSceneBuilder
         levelService.allLevels = [.. _content.Levels];
         levelService.bossLevels = [.. _content.BossLevels];
 
+        BoardSceneParts.AddGridService(scene, root.Transform);
+
         AddService<KeloAnalytics>(root);
         return container;
     }

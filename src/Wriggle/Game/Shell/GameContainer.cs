@@ -4,6 +4,7 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
+using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Shell;
@@ -26,7 +27,7 @@ public sealed class GameContainer : Container
         ("GameManager", static c => c.RegisterAs<GameManager>(typeof(BaseGameManager))),
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
         ("CoinService", null),
-        ("GridService", null),
+        ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
         ("WormManager", null),
         ("WallManager", null),
