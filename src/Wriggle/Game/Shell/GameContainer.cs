@@ -2,8 +2,10 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 
@@ -16,6 +18,8 @@ namespace Wriggle.Game.Shell;
 public sealed class GameContainer : Container
 {
     public const int TargetFrameRate = 120;
+    public const int TweenCapacity = 500;
+    public const int SequenceCapacity = 500;
 
     /// <summary>
     /// The game's services in installation order, which is also the order their game-event handlers run.
@@ -40,7 +44,7 @@ public sealed class GameContainer : Container
         ("TutorialService", null),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
-        ("AudioService", null),
+        ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),
     ];
 
     /// <summary>Raised at the very end of installation, once the first game runs.</summary>
@@ -55,6 +59,7 @@ public sealed class GameContainer : Container
         Screen.Orientation = ScreenOrientation.Portrait;
         Application.TargetFrameRate = TargetFrameRate;
         Application.VSyncCount = 0;
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
         foreach (var (_, register) in ServiceRows)
         {
