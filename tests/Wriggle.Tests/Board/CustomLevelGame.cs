@@ -11,6 +11,8 @@ namespace Wriggle.Tests.Board;
 /// <summary>The real game scene in a headless host, playing levels written for the test.</summary>
 internal sealed class CustomLevelGame : IDisposable
 {
+    private static readonly GameSounds Sounds = GameSounds.Synthesise();
+
     private readonly string _root = Directory.CreateTempSubdirectory("wriggle-board-").FullName;
     private readonly RemoteScope _scope = new();
 
@@ -30,7 +32,7 @@ internal sealed class CustomLevelGame : IDisposable
 
         var content = GameContent.Load(folder, Path.Combine(_root, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
         Host = new HeadlessHost(width, height);
-        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content).Build(scene));
+        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds).Build(scene));
         Host.LoadScene(GameScenes.Game);
         Host.Step();
     }
