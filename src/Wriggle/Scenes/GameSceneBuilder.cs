@@ -1,6 +1,7 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
@@ -14,8 +15,13 @@ namespace Wriggle.Scenes;
 public sealed class GameSceneBuilder
 {
     private readonly GameContent _content;
+    private readonly GameSounds _sounds;
 
-    public GameSceneBuilder(GameContent content) => _content = content;
+    public GameSceneBuilder(GameContent content, GameSounds sounds)
+    {
+        _content = content;
+        _sounds = sounds;
+    }
 
     public GameContainer Build(Scene scene)
     {
@@ -27,7 +33,16 @@ public sealed class GameSceneBuilder
         levelService.allLevels = [.. _content.Levels];
         levelService.bossLevels = [.. _content.BossLevels];
 
+        BoardSceneParts.AddGridService(scene, root.Transform);
+
         AddService<KeloAnalytics>(root);
+
+        var audio = AddService<AudioService>(root);
+        audio.GameObject.AddComponent<AudioSource>();
+        audio.winSound = _sounds.Win;
+        audio.clickSound = _sounds.Click;
+        audio.wormHitSound = _sounds.WormHit;
+        audio.wormCompleteSound = _sounds.WormComplete;
         return container;
     }
 

@@ -1,6 +1,7 @@
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
 
 namespace Wriggle.Scenes;
 
@@ -10,13 +11,15 @@ public static class GameScenes
     public const string Game = "Game";
 
     /// <summary>
-    /// Attaches the remote values, reads and validates the shipped content, and registers the scenes.
+    /// Attaches the remote values, reads and validates the shipped content, makes the sounds, and registers
+    /// the scenes.
     /// Call it once at program start, before loading a scene; broken content stops it with every fault listed.
     /// </summary>
     public static void Register(SceneManager scenes)
     {
         RCListener.Init();
         var content = GameContent.LoadShipped();
-        scenes.Register(Game, scene => new GameSceneBuilder(content).Build(scene));
+        var sounds = GameSounds.Synthesise();
+        scenes.Register(Game, scene => new GameSceneBuilder(content, sounds).Build(scene));
     }
 }

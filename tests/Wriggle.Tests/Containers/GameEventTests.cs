@@ -1,6 +1,7 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Tests.Containers;
 
@@ -120,17 +121,21 @@ public sealed class GameEventTests
     {
         var (_, first, fixture) = StartGame(0);
         var reloads = 0;
+        var delayed = 0;
         BaseGameManager.OnReload += () => reloads++;
+        Tweens.DelayedCall(0.05f, () => delayed++);
         BaseGameManager.ReloadScene();
         Assert.Equal(1, reloads);
+        Assert.Equal(0, Tweens.ActiveCount);
         fixture.Host.Step();
         var second = ContainerManager.Get<ScriptedContainer>();
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
 
         BaseGameManager.ReloadScene();
-        fixture.Host.Step();
+        fixture.Host.Step(10);
         Assert.Equal(1, reloads);
+        Assert.Equal(0, delayed);
         Assert.NotSame(second, ContainerManager.Get<ScriptedContainer>());
     }
 }

@@ -4,6 +4,7 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 
@@ -28,8 +29,8 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(7));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(8));
     }
 
     [Fact]

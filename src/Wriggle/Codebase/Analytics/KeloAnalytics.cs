@@ -1,8 +1,7 @@
-using System.Collections;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
-using Wriggle.Engine.Core;
 using Wriggle.Engine.Storage;
+using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Codebase.Analytics;
 
@@ -16,7 +15,6 @@ public sealed class KeloAnalytics : BaseMonoService
     public static int customLevel = -1;
 
     private static Inventory.Inventory? _Inventory;
-    private static KeloAnalytics? _scene;
 
     /// <summary>Where events go; the data folder's log unless a host or a test says otherwise.</summary>
     public static IAnalyticsSdk Sdk { get; set; } = new AnalyticsLogFile();
@@ -35,7 +33,6 @@ public sealed class KeloAnalytics : BaseMonoService
     {
         base.Init(container);
         _Inventory = Locator.Resolve<Inventory.Inventory>();
-        _scene = this;
     }
 
     public static void Reset()
@@ -44,12 +41,15 @@ public sealed class KeloAnalytics : BaseMonoService
         customLevel = -1;
     }
 
-    /// <summary>Sends level started after <paramref name="delay"/> seconds of real time; -1 takes the level number then.</summary>
+    /// <summary>
+    /// Sends level started after <paramref name="delay"/> seconds of real time; -1 takes the level number then.
+    /// The wait is a tween, so a scene reload before it ends drops the event.
+    /// </summary>
     public static void LogLevelStart(int lvl, float delay) =>
-        AfterRealSeconds(delay, () => Sdk.LevelStarted(lvl == -1 ? level : lvl));
+        Tweens.DelayedCall(delay, () => Sdk.LevelStarted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
 
     public static void LogLevelEnd(int lvl, float delay) =>
-        AfterRealSeconds(delay, () => Sdk.LevelCompleted(lvl == -1 ? level : lvl));
+        Tweens.DelayedCall(delay, () => Sdk.LevelCompleted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
 
     public static void LogLevelFail() => Sdk.LevelFailed(level);
 
@@ -63,23 +63,5 @@ public sealed class KeloAnalytics : BaseMonoService
         var parameters = new AnalyticsParameters();
         parameters.Add("current_coin", coin);
         LogCustom("hint_used", parameters);
-    }
-
-    // The wait belongs to the scene: a reload before it ends drops the event.
-    private static void AfterRealSeconds(float delay, Action send)
-    {
-        if (_scene is not { IsActiveAndEnabled: true } host)
-        {
-            send();
-            return;
-        }
-
-        host.StartRoutine(WaitThen(delay, send));
-    }
-
-    private static IEnumerator WaitThen(float delay, Action send)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        send();
     }
 }

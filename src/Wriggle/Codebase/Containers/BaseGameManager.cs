@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Codebase.Containers;
 
@@ -33,10 +34,11 @@ public class BaseGameManager : BaseService
 
     public bool IsPaused => _paused;
 
-    /// <summary>Starts every level: drops whatever still waits, then loads the active scene again.</summary>
+    /// <summary>Starts every level: kills every tween and delayed call, then loads the active scene again.</summary>
     public static void ReloadScene()
     {
         OnReload?.Invoke();
+        Tweens.KillAll();
         var scenes = GameEngine.Current.Scenes;
         scenes.Load(scenes.ActiveScene.Name);
     }

@@ -1,4 +1,5 @@
 using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Codebase.Sound;
 
@@ -8,6 +9,8 @@ namespace Wriggle.Codebase.Sound;
 /// </summary>
 public static class Haptic
 {
+    private const float DoublePulseGap = 0.1f;
+
     private static HapticItem? _hapticItem;
 
     /// <summary>The device patterns go to; none until a host gives one.</summary>
@@ -26,6 +29,13 @@ public static class Haptic
     public static void Medium() => Play(HapticPattern.MediumImpact);
 
     public static void Heavy() => Play(HapticPattern.HeavyImpact);
+
+    /// <summary>A medium impact now and another 0.1 s of real time later.</summary>
+    public static void Double()
+    {
+        Medium();
+        Tweens.DelayedCall(DoublePulseGap, Medium, ignoreTimeScale: true);
+    }
 
     private static void Play(HapticPattern pattern)
     {

@@ -2,8 +2,11 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Tweening;
+using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Shell;
@@ -15,6 +18,8 @@ namespace Wriggle.Game.Shell;
 public sealed class GameContainer : Container
 {
     public const int TargetFrameRate = 120;
+    public const int TweenCapacity = 500;
+    public const int SequenceCapacity = 500;
 
     /// <summary>
     /// The game's services in installation order, which is also the order their game-event handlers run.
@@ -26,7 +31,7 @@ public sealed class GameContainer : Container
         ("GameManager", static c => c.RegisterAs<GameManager>(typeof(BaseGameManager))),
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
         ("CoinService", null),
-        ("GridService", null),
+        ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
         ("WormManager", null),
         ("WallManager", null),
@@ -39,7 +44,7 @@ public sealed class GameContainer : Container
         ("TutorialService", null),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
-        ("AudioService", null),
+        ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),
     ];
 
     /// <summary>Raised at the very end of installation, once the first game runs.</summary>
@@ -54,6 +59,7 @@ public sealed class GameContainer : Container
         Screen.Orientation = ScreenOrientation.Portrait;
         Application.TargetFrameRate = TargetFrameRate;
         Application.VSyncCount = 0;
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
         foreach (var (_, register) in ServiceRows)
         {

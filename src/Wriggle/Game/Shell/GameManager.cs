@@ -100,6 +100,7 @@ public class GameManager : BaseGameManager
 
         Pause();
         base.Win();
+        (Locator.ResolveMonoService(typeof(AudioService)) as AudioService)?.PlayWinSound();
         Haptic.Win();
     }
 
