@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.UI.Events;
 
 namespace Wriggle.Engine.UI;
 
@@ -88,6 +89,7 @@ public sealed class Canvas : Behaviour
         _engine = GameEngine.Current;
         _system = UiSystem.For(_engine);
         _system.Register(this);
+        EventSystem.For(_engine);
     }
 
     protected override void OnDisable() => _system?.Unregister(this);
