@@ -6,7 +6,9 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
 
@@ -29,8 +31,9 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(8));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
+             typeof(WormController), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(11));
     }
 
     [Fact]

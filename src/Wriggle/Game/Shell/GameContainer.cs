@@ -8,6 +8,8 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
 
@@ -33,10 +35,10 @@ public sealed class GameContainer : Container
         ("CoinService", null),
         ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
-        ("WormManager", null),
-        ("WallManager", null),
+        ("WormManager", static c => c.RegisterMono<WormManager>()),
+        ("WallManager", static c => c.RegisterMono<WallManager>()),
         ("KeyLeashManager", null),
-        ("WormController", null),
+        ("WormController", static c => c.RegisterMono<WormController>()),
         ("CameraController", null),
         ("UIService", null),
         ("PopUpService", null),
