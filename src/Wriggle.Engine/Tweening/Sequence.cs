@@ -150,7 +150,7 @@ public sealed class Sequence : Tween
                     var child = _children[i];
                     if (child.HasAdvanced && child.StartInParent <= cursor && child.StartInParent + child.TotalLength >= next)
                     {
-                        MoveChild(child, next, increments, silent: true);
+                        MoveChild(child, next, increments, silent: true, backwards: true);
                     }
                 }
 
@@ -170,7 +170,7 @@ public sealed class Sequence : Tween
         }
     }
 
-    private static void MoveChild(Tween child, double time, int increments, bool silent)
+    private static void MoveChild(Tween child, double time, int increments, bool silent, bool backwards = false)
     {
         if (TargetLiveness.IsGone(child.Target))
         {
@@ -178,7 +178,15 @@ public sealed class Sequence : Tween
         }
 
         child.InheritedIncrements = increments;
-        child.MoveTo(Math.Clamp(time - child.StartInParent, 0d, child.TotalLength), silent);
+        var local = Math.Clamp(time - child.StartInParent, 0d, child.TotalLength);
+        if (backwards)
+        {
+            child.MoveBackTo(local);
+        }
+        else
+        {
+            child.MoveTo(local, silent);
+        }
     }
 
     private Sequence Add(Tween child, float atTime, bool isTween)

@@ -346,6 +346,27 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Moves back to <paramref name="target"/> without callbacks. At 0 the tween is rewound even when it has no length,
+    /// so a callback at the start of a looping sequence runs again on the next loop.
+    /// </summary>
+    internal void MoveBackTo(double target)
+    {
+        if (!_active)
+        {
+            return;
+        }
+
+        if (target <= 0d)
+        {
+            RewindToStart();
+        }
+        else
+        {
+            MoveTo(target, silent: true);
+        }
+    }
+
     /// <summary>Reads the start values; runs once, when the first delay is over.</summary>
     private protected abstract void Startup();
 
