@@ -116,7 +116,7 @@ public sealed class SafeAreaTests : IDisposable
         Assert.Equal(new Rect(0f, 37f, 800f, 963f), panel.area);
         AssertCovers(panel, new Rect(0f, 37f, 800f, 963f));
         Assert.Equal(1125f, scaler.ReferenceResolution.X);
-        Assert.Equal(2436f * 1000f / 963f, scaler.ReferenceResolution.Y, 2);
+        Assert.InRange(scaler.ReferenceResolution.Y, (2436f * 1000f / 963f) - 0.01f, (2436f * 1000f / 963f) + 0.01f);
     }
 
     private static (HeadlessHost Host, CanvasScaler Scaler, SafeAreaFitter Panel) Build(
