@@ -34,6 +34,7 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        CameraSceneParts.AddCameraController(root.Transform);
 
         AddService<KeloAnalytics>(root);
 

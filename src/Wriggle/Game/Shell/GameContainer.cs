@@ -7,6 +7,7 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Shell;
@@ -37,7 +38,7 @@ public sealed class GameContainer : Container
         ("WallManager", null),
         ("KeyLeashManager", null),
         ("WormController", null),
-        ("CameraController", null),
+        ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", null),
         ("PopUpService", null),
         ("SettingsService", null),
