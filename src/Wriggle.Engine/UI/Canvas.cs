@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.UI.Events;
 
 namespace Wriggle.Engine.UI;
 
@@ -94,7 +93,6 @@ public sealed class Canvas : Behaviour
         _engine = GameEngine.Current;
         _system = UiSystem.For(_engine);
         _system.Register(this);
-        EventSystem.For(_engine);
     }
 
     protected override void OnDisable() => _system?.Unregister(this);
