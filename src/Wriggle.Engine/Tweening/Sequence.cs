@@ -4,7 +4,8 @@ namespace Wriggle.Engine.Tweening;
 /// Tweens, callbacks and intervals placed on one timeline. A tween added to a sequence belongs to it and no
 /// longer runs by itself. The duration is the end of the last child (or interval). A sequence is built in the
 /// frame it is created: once it has started playing it cannot change. Its timeline runs linearly unless an ease
-/// is set on it. Children read their start values when the sequence first reaches them.
+/// is set on it. Children read their start values when the sequence first reaches them; a child that loops for
+/// ever plays one loop.
 /// </summary>
 public sealed class Sequence : Tween
 {

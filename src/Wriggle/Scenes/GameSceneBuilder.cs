@@ -2,9 +2,7 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Audio;
-using System.Numerics;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Rendering;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 
@@ -36,9 +34,10 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        var cameraController = CameraSceneParts.AddCameraController(root.Transform);
         WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
         WormSceneParts.AddWallManager(scene, root.Transform);
-        WormSceneParts.AddWormController(root.Transform, CreateBoardCamera());
+        WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 
@@ -49,17 +48,6 @@ public sealed class GameSceneBuilder
         audio.wormHitSound = _sounds.WormHit;
         audio.wormCompleteSound = _sounds.WormComplete;
         return container;
-    }
-
-    private static Camera CreateBoardCamera()
-    {
-        var camera = new GameObject("MainCamera").AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = 40f;
-        camera.Transform.Position = new Vector3(0f, 30f, -11f);
-        camera.Transform.LocalRotation = MathUtil.Euler(70f, 0f, 0f);
-        camera.BackgroundColor = BoardLook.Background;
-        return camera;
     }
 
     private static T AddService<T>(GameObject container) where T : BaseMonoService, new() =>

@@ -5,6 +5,7 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
@@ -32,8 +33,8 @@ public sealed class GameShellTests
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
              typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
-             typeof(WormController), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(11));
+             typeof(WormController), typeof(CameraController), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(12));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Worms;
@@ -39,7 +40,7 @@ public sealed class GameContainer : Container
         ("WallManager", static c => c.RegisterMono<WallManager>()),
         ("KeyLeashManager", null),
         ("WormController", static c => c.RegisterMono<WormController>()),
-        ("CameraController", null),
+        ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", null),
         ("PopUpService", null),
         ("SettingsService", null),
