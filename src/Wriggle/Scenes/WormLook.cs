@@ -24,13 +24,13 @@ public static class WormLook
 
     public static readonly Color Pupil = Color.FromHex("#1E2230");
 
-    public static readonly Color Outline = Color.FromHex("#FFFFFF");
+    public static readonly Color Outline = Color.FromHex("#23283A");
 
-    public const float OutlineWidth = 0.08f;
+    public const float OutlineWidth = 0.1f;
 
-    public const float WallRadius = 0.5f;
+    public const float WallRadius = 0.48f;
 
-    public static readonly Color Wall = Color.FromHex("#8A8F98");
+    public static readonly Color Wall = Color.FromHex("#7A808A");
 
-    public const float WallGloss = 0.35f;
+    public const float WallGloss = 0.15f;
 }

@@ -101,14 +101,15 @@ public static class WormSceneParts
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var eye = new GameObject("Eye", head.Transform);
-            eye.Transform.LocalPosition = new Vector3(side * 0.2f, 0.26f, 0.3f);
-            eye.Transform.LocalScale = new Vector3(0.3f);
+            // High on the front of the head, so that they read from the camera whichever way the head points.
+            eye.Transform.LocalPosition = new Vector3(side * 0.18f, 0.3f, 0.23f);
+            eye.Transform.LocalScale = new Vector3(0.36f);
             var eyeRenderer = eye.AddComponent<MeshRenderer>();
             eyeRenderer.Mesh = sphere;
             eyeRenderer.SharedMaterial = white;
 
             var dot = new GameObject("Pupil", eye.Transform);
-            dot.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.33f);
+            dot.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.27f);
             dot.Transform.LocalScale = new Vector3(0.5f);
             var dotRenderer = dot.AddComponent<MeshRenderer>();
             dotRenderer.Mesh = sphere;

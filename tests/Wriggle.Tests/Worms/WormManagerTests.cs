@@ -67,5 +67,7 @@ public sealed class WormManagerTests
         game.Host.StepSeconds(1f);
 
         Assert.All(game.WormManager.WormList, w => Assert.Equal(startHeight - 2f, w.Transform.Position.Y, 4));
+        Assert.All(game.Worm(0).GetPoints(), p => Assert.Equal(0.75f - 2f, p.Y, 4));
+        Assert.Equal(0.75f - 2f, game.Worm(0).headCollider.Transform.Position.Y, 3);
     }
 }

@@ -9,13 +9,17 @@ namespace Wriggle.Game.Worms;
 /// A body drawn as one mesh along a spline whose control points sit on cell centres. The visible part of the
 /// mesh is clipped by whole segments from either end: <see cref="Length"/> + <see cref="PulledAmountBack"/> +
 /// <see cref="PulledAmountFront"/> always equals <see cref="InitialLength"/>.
+/// The spline keeps its points in world space whatever its object does, so the body carries them along
+/// when its object moves (as the worms do when they sink at a win).
 /// </summary>
-public abstract class BaseSplineObject : Component
+public abstract class BaseSplineObject : Behaviour
 {
     /// <summary>Set in the object template.</summary>
     public SplineMesh splineMesh = null!;
 
     private SplinePoint[] _pointBuffer = [];
+    private Vector3 _placedAt;
+    private bool _hasPoints;
 
     public SplineComputer Computer { get; private set; } = null!;
 
@@ -117,6 +121,8 @@ public abstract class BaseSplineObject : Component
         }
 
         Computer.SetPoints(_pointBuffer);
+        _placedAt = Transform.Position;
+        _hasPoints = true;
     }
 
     public void SetMeshDivider(int count, int index) => splineMesh.SetChannelCount(index, count);
@@ -125,8 +131,25 @@ public abstract class BaseSplineObject : Component
 
     public void SetMeshDividerAutoCount(bool value, int index) => splineMesh.SetChannelAutoCount(index, value);
 
+    protected override void LateUpdate()
+    {
+        var position = Transform.Position;
+        if (!_hasPoints || position == _placedAt)
+        {
+            return;
+        }
+
+        var shift = position - _placedAt;
+        _placedAt = position;
+        for (var i = 0; i < Computer.PointCount; i++)
+        {
+            Computer.SetPointPosition(i, Computer.GetPointPosition(i) + shift);
+        }
+    }
+
     protected override void OnCloned(Component source)
     {
         _pointBuffer = [];
+        _hasPoints = false;
     }
 }
