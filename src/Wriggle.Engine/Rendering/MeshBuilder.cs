@@ -20,6 +20,10 @@ public sealed class MeshBuilder
     private int _vertexCount;
     private int _indexCount;
 
+    // Cosines and sines round a ring, kept for the last sector count asked for.
+    private (float Sin, float Cos)[] _ringAngles = [];
+    private int _ringSectors;
+
     public int VertexCount => _vertexCount;
 
     public int IndexCount => _indexCount;
@@ -73,17 +77,37 @@ public sealed class MeshBuilder
         float radialNormal, Vector3 axialNormal, Vector2 uvStart, Vector2 uvStep)
     {
         var first = _vertexCount;
+        var angles = RingAngles(sectors);
         for (var j = 0; j <= sectors; j++)
         {
-            // The closing vertex takes the exact angle of the first, so the seam has no crack.
-            var angle = j == sectors ? 0f : TwoPi * j / sectors;
-            var (sin, cos) = MathF.SinCos(angle);
+            var (sin, cos) = angles[j];
             var radial = (axisX * cos) + (axisY * sin);
             var normal = Vector3.Normalize((radial * radialNormal) + axialNormal);
             AddVertex(center + (radial * radius), normal, uvStart + (uvStep * j));
         }
 
         return first;
+    }
+
+    private ReadOnlySpan<(float Sin, float Cos)> RingAngles(int sectors)
+    {
+        if (_ringSectors != sectors)
+        {
+            if (_ringAngles.Length < sectors + 1)
+            {
+                _ringAngles = new (float, float)[sectors + 1];
+            }
+
+            for (var j = 0; j <= sectors; j++)
+            {
+                // The closing vertex takes the exact angle of the first, so the seam has no crack.
+                _ringAngles[j] = MathF.SinCos(j == sectors ? 0f : TwoPi * j / sectors);
+            }
+
+            _ringSectors = sectors;
+        }
+
+        return _ringAngles.AsSpan(0, sectors + 1);
     }
 
     /// <summary>

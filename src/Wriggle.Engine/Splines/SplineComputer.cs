@@ -201,28 +201,31 @@ public sealed class SplineComputer : Component
         return (p1, p2, m1, m2);
     }
 
-    /// <summary>Where the curve stands still (coincident points), the direction of the nearest chord that has one.</summary>
+    /// <summary>
+    /// Where the curve stands still (coincident points) it has a corner between the nearest chords before and
+    /// after; the direction halfway between them keeps what is built there from folding over.
+    /// </summary>
     private Vector3 ChordDirection(int segment)
     {
-        var segments = _count - 1;
-        for (var distance = 0; distance < segments; distance++)
+        var after = Vector3.Zero;
+        for (var i = segment; i < _count - 1 && after == Vector3.Zero; i++)
         {
-            foreach (var candidate in (ReadOnlySpan<int>)[segment + distance, segment - distance])
-            {
-                if (candidate < 0 || candidate >= segments)
-                {
-                    continue;
-                }
-
-                var chord = _points[candidate + 1].Position - _points[candidate].Position;
-                if (chord.LengthSquared() > CentripetalCatmullRom.CoincidentSquared)
-                {
-                    return Vector3.Normalize(chord);
-                }
-            }
+            after = MathUtil.NormalizedOrZero(_points[i + 1].Position - _points[i].Position);
         }
 
-        return Perpendicular(_points[segment].Normal);
+        var before = Vector3.Zero;
+        for (var i = segment - 1; i >= 0 && before == Vector3.Zero; i--)
+        {
+            before = MathUtil.NormalizedOrZero(_points[i + 1].Position - _points[i].Position);
+        }
+
+        var direction = MathUtil.NormalizedOrZero(before + after);
+        if (direction == Vector3.Zero)
+        {
+            direction = after != Vector3.Zero ? after : before;
+        }
+
+        return direction != Vector3.Zero ? direction : Perpendicular(_points[segment].Normal);
     }
 
     private static SplineSample MakeSample(Vector3 position, Vector3 forward, Vector3 normal, float size, double percent)

@@ -87,7 +87,10 @@ public sealed class SplineMesh : Behaviour
                 SplineTube.Append(_builder, spline, _clipFrom, _clipTo, channel, _baseRadius, _sides);
             }
 
-            _builder.Transform(worldToLocal);
+            if (!worldToLocal.IsIdentity)
+            {
+                _builder.Transform(worldToLocal);
+            }
         }
 
         _builder.ApplyTo(_mesh);

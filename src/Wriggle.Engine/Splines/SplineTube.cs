@@ -21,6 +21,7 @@ internal static class SplineTube
         var start = spline.Evaluate(from);
         tube.AddDome(start, -90f, 0f);
         var previous = tube.AddRing(start);
+        var previousSample = start;
         for (var j = (int)Math.Floor(from * segments) + 1; j < segments; j++)
         {
             var percent = (double)j / segments;
@@ -31,20 +32,35 @@ internal static class SplineTube
 
             if (percent > from + Gap)
             {
-                var ring = tube.AddRing(spline.Evaluate(percent));
-                builder.StitchRings(previous, ring, sides);
-                previous = ring;
+                AddRingIfApart(builder, tube, spline.Evaluate(percent), ref previous, ref previousSample, sides);
             }
         }
 
         var end = spline.Evaluate(to);
-        builder.StitchRings(previous, tube.AddRing(end), sides);
+        AddRingIfApart(builder, tube, end, ref previous, ref previousSample, sides);
         tube.AddDome(end, 0f, 90f);
+    }
+
+    /// <summary>Where the spline stands still (coincident points) a further ring would only add flat triangles.</summary>
+    private static void AddRingIfApart(MeshBuilder builder, TubeRings tube, in SplineSample sample, ref int previous,
+        ref SplineSample previousSample, int sides)
+    {
+        if (Vector3.DistanceSquared(sample.Position, previousSample.Position) < 1e-12f &&
+            MathF.Abs(tube.RadiusAt(sample) - tube.RadiusAt(previousSample)) < 1e-6f)
+        {
+            return;
+        }
+
+        var ring = tube.AddRing(sample);
+        builder.StitchRings(previous, ring, sides);
+        previous = ring;
+        previousSample = sample;
     }
 
     private static int SegmentCount(SplineComputer spline, SplineMeshChannel channel)
     {
-        var count = channel.AutoCount ? Math.Ceiling(spline.CalculateLength() * channel.SegmentsPerUnit) : channel.Count;
+        // The tolerance keeps a length a rounding error above a whole number of segments from adding one.
+        var count = channel.AutoCount ? Math.Ceiling((spline.CalculateLength() * channel.SegmentsPerUnit) - 1e-4) : channel.Count;
         return double.IsNaN(count) ? 1 : (int)Math.Clamp(count, 1, MaxSegments);
     }
 
@@ -59,7 +75,7 @@ internal static class SplineTube
             builder.AddSphereBand(sample.Position, sample.Right, sample.Up, RadiusAt(sample), fromDegrees, toDegrees,
                 Math.Max(2, sides / 4), sides, new Vector2(U(sample.Percent), 0f), Vector2.Zero, new Vector2(0f, 1f / sides));
 
-        private float RadiusAt(in SplineSample sample) => MathF.Max(sample.Size, 0f) * radius;
+        public float RadiusAt(in SplineSample sample) => MathF.Max(sample.Size, 0f) * radius;
 
         private float U(double percent) => (float)(uvClamp ? percent : (percent - from) / (to - from));
     }
