@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Wriggle.Desktop.Input;
+using Wriggle.Desktop.Platform;
+using Wriggle.Desktop.Rendering;
+using Wriggle.Desktop.Scenes;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+
+namespace Wriggle.Desktop;
+
+/// <summary>
+/// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
+/// real frame time, and draws what the step left behind.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly FrameRenderer _renderer;
+
+    private DesktopHost(GameWindow window, string dataDirectory)
+    {
+        _window = window;
+        Engine = new GameEngine(new RaylibInputSource());
+        Engine.Display.DataPath = dataDirectory;
+        Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
+        Engine.Display.Orientation = ScreenOrientation.Portrait;
+        Engine.Display.TargetFrameRate = 120;
+        Engine.Display.VSyncCount = 0;
+        _window.Sync(Engine.Display);
+        _renderer = new FrameRenderer();
+    }
+
+    public GameEngine Engine { get; }
+
+    public bool ShouldClose => _window.ShouldClose;
+
+    /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataDirectory, TextWriter error)
+    {
+        var window = GameWindow.Open(size, fitToScreen, error);
+        return window is null ? null : new DesktopHost(window, dataDirectory);
+    }
+
+    public void LoadStartScene()
+    {
+        Engine.MakeCurrent();
+        StartScene.Register(Engine.Scenes);
+        Engine.Scenes.Load(StartScene.Name);
+    }
+
+    /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        _window.Sync(Engine.Display);
+        Engine.Step(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        _renderer.Draw(Engine);
+        if (screenshotPath is not null)
+        {
+            ScreenCapture.SavePng(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Times frames of a bare clear, then frames of the scene, with no frame-rate cap.</summary>
+    public FrameBenchResult RunFrameBench(int frames)
+    {
+        _window.Unthrottled = true;
+        _window.Sync(Engine.Display);
+        var size = new WindowSize(_window.Width, _window.Height);
+        var bare = FrameTimer.Time(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Clear(Engine);
+            Raylib.EndDrawing();
+        });
+        var scene = FrameTimer.Time(frames, () => RunFrame());
+        _window.Unthrottled = false;
+        return new FrameBenchResult(frames, size, FrameTimer.Median(bare), FrameTimer.Median(scene));
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}
