@@ -29,6 +29,7 @@ public sealed class GameEngine
         Display = new Platform.DisplayState();
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
+        Tweens = AddSystem(new Tweening.TweenManager(this));
         MakeCurrent();
     }
 
@@ -51,6 +52,18 @@ public sealed class GameEngine
     public Storage.ISettingsStore Settings { get; set; } = new Storage.MemorySettingsStore();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Tweens and delayed calls, advanced after the routines.</summary>
+    public Tweening.TweenManager Tweens { get; }
+
+    /// <summary>The colliders that ray casts see.</summary>
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The enabled cameras and particle effects, for <c>Camera.Main</c> and the drawing backend.</summary>
+    public Rendering.RenderWorld Rendering { get; } = new();
+
+    /// <summary>Where sounds go; empty means silence, and playing a sound then does nothing.</summary>
+    public Audio.IAudioOutput? Audio { get; set; }
 
     internal BehaviourRegistry Behaviours { get; } = new();
 

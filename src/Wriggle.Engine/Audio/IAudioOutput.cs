@@ -1,0 +1,11 @@
+namespace Wriggle.Engine.Audio;
+
+/// <summary>
+/// The device sounds go to. <see cref="Play"/> starts a clip once from its beginning and returns at once;
+/// plays overlap, so a second play of a clip never cuts the first one off.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <param name="volume">From 0 (silent) to 1 (the clip as recorded).</param>
+    void Play(AudioClip clip, float volume);
+}

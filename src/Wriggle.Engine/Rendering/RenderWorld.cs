@@ -1,0 +1,48 @@
+namespace Wriggle.Engine.Rendering;
+
+/// <summary>
+/// The cameras and particle effects of one engine that are enabled on active objects, in the order they were
+/// switched on. They add and remove themselves; the drawing backend reads them here instead of searching the scene.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ParticleEffect> _particleEffects = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
+
+    /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.IsMain)
+                {
+                    return camera;
+                }
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(ParticleEffect effect) => AddOnce(_particleEffects, effect);
+
+    internal void Remove(ParticleEffect effect) => _particleEffects.Remove(effect);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Wriggle.Codebase.Grid;
+
+public partial class BaseCell
+{
+    /// <summary>An item held by a cell, and whether it makes the cell occupied.</summary>
+    public sealed class CellItem(object item, bool isOccupying)
+    {
+        public object Item { get; } = item;
+
+        public bool IsOccupying { get; } = isOccupying;
+    }
+}

@@ -1,0 +1,193 @@
+using Wriggle.Engine.Core;
+using Wriggle.Game.Levels;
+
+namespace Wriggle.Game.Solver;
+
+/// <summary>
+/// Finds the fewest moves that win a level, counted as the move counter counts them, by a cheapest-first search
+/// over the level's own positions (worm cells, unlocked leashes, closed doors) with the game's drag rules.
+/// </summary>
+/// <remarks>
+/// A step costs one move and a back-up two, so the search keeps one queue per cost (costs seen at once are only
+/// the current one and the next two). The start is never a win by itself: the game tests for a win only after
+/// a step, so a win is noticed on the move that reaches it, also when the worms started complete.
+/// </remarks>
+public sealed class LevelSolver
+{
+    public const int DefaultStateBudget = 4_000_000;
+
+    private const int MaxWorms = 255;
+
+    private readonly int _stateBudget;
+
+    public LevelSolver(int stateBudget = DefaultStateBudget)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(stateBudget, 1);
+        _stateBudget = stateBudget;
+    }
+
+    /// <summary>Solves a level; the level must be valid (see <see cref="LevelValidator"/>).</summary>
+    public SolverResult Solve(LevelData level)
+    {
+        var faults = LevelValidator.Validate("level", level);
+        if (faults.Count > 0)
+        {
+            throw new ArgumentException("The level is not valid: " + string.Join("; ", faults), nameof(level));
+        }
+
+        if (level.wormData.Count > MaxWorms)
+        {
+            return Unknown($"the solver handles at most {MaxWorms} worms", 0, 0);
+        }
+
+        SolverBoard board;
+        try
+        {
+            board = new SolverBoard(level);
+        }
+        catch (NotSupportedException unsupported)
+        {
+            return Unknown(unsupported.Message, 0, 0);
+        }
+
+        return new Search(board, _stateBudget).Run();
+    }
+
+    private static SolverResult Unknown(string reason, int states, double bytesPerState) =>
+        new(SolverOutcome.Unknown, null, [], states, bytesPerState, reason);
+
+    private static ushort EncodeMove(int worm, bool fromHead, StepKind kind, int direction) =>
+        (ushort)((worm << 8) | (fromHead ? 0x80 : 0) | ((int)kind << 2) | direction);
+
+    private static (int Worm, bool FromHead, StepKind Kind, int Direction) DecodeMove(int move) =>
+        (move >> 8, (move & 0x80) != 0, (StepKind)((move >> 2) & 3), move & 3);
+
+    /// <summary>One run of the search over one board.</summary>
+    private sealed class Search(SolverBoard board, int stateBudget)
+    {
+        private readonly StateStore _store = new(board.StateBytes);
+        private readonly SolverPosition _position = new(board);
+        private readonly List<int>[] _queues = [[], [], []];
+        private int _bestWin = int.MaxValue;
+        private int _winParent = -1;
+        private ushort _winMove;
+
+        public SolverResult Run()
+        {
+            Span<byte> state = stackalloc byte[board.StateBytes];
+            _position.Save(state);
+            _queues[0].Add(_store.AddRoot(state));
+
+            for (var cost = 0; _queues.Any(q => q.Count > 0) && cost + 1 < _bestWin; cost++)
+            {
+                var queue = _queues[cost % 3];
+                for (var i = 0; i < queue.Count; i++)
+                {
+                    var id = queue[i];
+                    if (_store.Cost(id) == cost)
+                    {
+                        Expand(id, cost, state);
+                    }
+
+                    if (_store.Count > stateBudget)
+                    {
+                        return Unknown($"stopped at the state budget of {stateBudget:N0} positions", _store.Count, BytesPerState());
+                    }
+                }
+
+                queue.Clear();
+            }
+
+            return _winParent < 0
+                ? new SolverResult(SolverOutcome.Unsolvable, null, [], _store.Count, BytesPerState(), "no sequence of moves wins the level")
+                : new SolverResult(SolverOutcome.Solved, _bestWin, Replay(), _store.Count, BytesPerState(), null);
+        }
+
+        private void Expand(int id, int cost, Span<byte> state)
+        {
+            var parentState = _store.State(id);
+            _position.Load(parentState);
+            for (var worm = 0; worm < board.WormCount; worm++)
+            {
+                if (!_position.IsControllable(worm))
+                {
+                    continue;
+                }
+
+                for (var end = 0; end < 2; end++)
+                {
+                    var fromHead = end == 0;
+                    for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
+                    {
+                        var kind = _position.Drag(worm, fromHead, direction, out var won);
+                        if (kind == StepKind.None)
+                        {
+                            continue;
+                        }
+
+                        var reached = cost + kind.CountedMoves();
+                        var move = EncodeMove(worm, fromHead, kind, direction);
+                        if (won && reached < _bestWin)
+                        {
+                            _bestWin = reached;
+                            _winParent = id;
+                            _winMove = move;
+                        }
+
+                        _position.Save(state);
+                        var next = _store.Offer(state, reached, id, move);
+                        if (next >= 0)
+                        {
+                            _queues[reached % 3].Add(next);
+                        }
+
+                        _position.Load(_store.State(id));
+                    }
+                }
+            }
+        }
+
+        private double BytesPerState()
+        {
+            var queued = _queues.Sum(q => (long)q.Capacity * sizeof(int));
+            return _store.Count == 0 ? 0 : (double)(_store.AllocatedBytes + queued) / _store.Count;
+        }
+
+        /// <summary>Plays the winning moves from the start and groups them into drags as a player would make them.</summary>
+        private List<SolutionDrag> Replay()
+        {
+            var moves = new List<int> { _winMove };
+            for (var id = _winParent; _store.Parent(id) >= 0; id = _store.Parent(id))
+            {
+                moves.Add(_store.Move(id));
+            }
+
+            moves.Reverse();
+            var position = new SolverPosition(board);
+            var drags = new List<SolutionDrag>();
+            List<Vector3Int>? cells = null;
+            var previous = (Worm: -1, FromHead: false, Kind: StepKind.None);
+            foreach (var move in moves)
+            {
+                var (worm, fromHead, kind, direction) = DecodeMove(move);
+                var end = fromHead ? board.WormStart[worm + 1] - 1 : board.WormStart[worm];
+                var pointer = board.Neighbour(position.Cells[end], direction);
+                if (cells is null || worm != previous.Worm || fromHead != previous.FromHead || previous.Kind == StepKind.RefusedBackUp)
+                {
+                    cells = [];
+                    drags.Add(new SolutionDrag(worm, fromHead, cells));
+                }
+
+                cells.Add(board.PositionOf(pointer));
+                if (position.Drag(worm, fromHead, direction, out _) != kind)
+                {
+                    throw new InvalidOperationException("The solution does not replay; the search and the rules disagree.");
+                }
+
+                previous = (worm, fromHead, kind);
+            }
+
+            return drags;
+        }
+    }
+}

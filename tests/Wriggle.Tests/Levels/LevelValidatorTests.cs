@@ -1,0 +1,94 @@
+using Wriggle.Engine.Core;
+using Wriggle.Game.Levels;
+
+namespace Wriggle.Tests.Levels;
+
+public class LevelValidatorTests
+{
+    private static Vector3Int C(int x, int z) => new(x, 0, z);
+
+    /// <summary>A valid 4 x 4 level: one two-part worm and its painted target; each case breaks one thing.</summary>
+    private static LevelData TinyLevel() => new()
+    {
+        size = new Vector3Int(4, 1, 4),
+        wormData = [new WormData([C(0, 0), C(1, 0)], [1, 1])],
+        paintedCellData = [new PaintedCellData(C(2, 0), 1), new PaintedCellData(C(3, 0), 1)],
+    };
+
+    [Fact]
+    public void TheTinyLevelIsValid() => Assert.Empty(LevelValidator.Validate("tiny.json", TinyLevel()));
+
+    public static TheoryData<string, Action<LevelData>, string, string> BrokenLevels => new()
+    {
+        { "too narrow", l => { l.size = new Vector3Int(2, 1, 5); l.paintedCellData.Clear(); }, "size", "2 x 5 is outside 3 x 3 to 10 x 12" },
+        { "too wide", l => l.size = new Vector3Int(11, 1, 5), "size", "11 x 5 is outside" },
+        { "too deep", l => l.size = new Vector3Int(4, 1, 13), "size", "4 x 13 is outside" },
+        { "negative moves", l => l.moveCount = -1, "moveCount", "-1 is negative" },
+        { "negative time", l => l.time = -0.5f, "time", "not a time in minutes" },
+        { "no worms", l => l.wormData.Clear(), "wormData", "at least one worm" },
+        { "worm off the side", l => l.wormData[0] = new WormData([C(3, 0), C(4, 0)], [1, 1]), "wormData[0].indexes[1]", "(4, 0, 0) is not on the board" },
+        { "worm off the floor layer", l => l.wormData[0] = new WormData([C(0, 0), new Vector3Int(0, 1, 0)], [1, 1]), "wormData[0].indexes[1]", "is not on the board" },
+        { "one-part worm", l => l.wormData[0] = new WormData([C(0, 0)], [1]), "wormData[0].indexes", "at least two parts, this one has 1" },
+        { "too few colours", l => l.wormData[0] = new WormData([C(0, 0), C(1, 0)], [1]), "wormData[0].colorIndexes", "1 colour indexes for 2 parts" },
+        { "gap in a worm", l => l.wormData[0] = new WormData([C(0, 0), C(2, 0)], [1, 1]), "wormData[0].indexes[1]", "not side by side" },
+        { "diagonal worm", l => l.wormData[0] = new WormData([C(0, 0), C(1, 1)], [1, 1]), "wormData[0].indexes[1]", "not side by side" },
+        { "worm over itself", l => l.wormData[0] = new WormData([C(0, 0), C(1, 0), C(0, 0)], [1, 1, 1]), "wormData[0].indexes[2]", "already taken by wormData[0].indexes[0]" },
+        { "negative worm colour", l => l.wormData[0] = new WormData([C(0, 0), C(1, 0)], [1, -2]), "wormData[0].colorIndexes[1]", "colour index -2 is negative" },
+        { "two worms on a cell", l => l.wormData.Add(new WormData([C(1, 0), C(1, 1)], [2, 2])), "wormData[1].indexes[0]", "already taken by wormData[0].indexes[1]" },
+        { "wall on a worm", l => l.wallData.Add(new WallData([C(0, 1), C(0, 0)], 0)), "wallData[0].indexes[1]", "already taken by wormData[0].indexes[0]" },
+        { "two walls on a cell", l => l.wallData.AddRange([new WallData([C(0, 2)], 0), new WallData([C(0, 3), C(0, 2)], 0)]), "wallData[1].indexes[1]", "already taken by wallData[0].indexes[0]" },
+        { "empty wall", l => l.wallData.Add(new WallData([], 0)), "wallData[0].indexes", "at least one cell" },
+        { "deleted twice", l => l.deletedIndexes.AddRange([C(3, 3), C(3, 3)]), "deletedIndexes[1]", "listed twice (also deletedIndexes[0])" },
+        { "deleted off the board", l => l.deletedIndexes.Add(C(-1, 3)), "deletedIndexes[0]", "is not on the board" },
+        { "worm on a deleted cell", l => l.deletedIndexes.Add(C(0, 0)), "wormData[0].indexes[0]", "is a deleted cell (deletedIndexes[0])" },
+        { "painted deleted cell", l => l.deletedIndexes.Add(C(3, 0)), "paintedCellData[1].index", "is a deleted cell" },
+        { "painted twice", l => l.paintedCellData.Add(new PaintedCellData(C(2, 0), 2)), "paintedCellData[2].index", "already holds a painted cell (paintedCellData[0].index)" },
+        { "negative paint", l => l.paintedCellData.Add(new PaintedCellData(C(2, 2), -1)), "paintedCellData[2].colorIndex", "is negative" },
+        { "key on a deleted cell", l => { l.deletedIndexes.Add(C(2, 2)); l.keyData.Add(new KeyData(C(2, 2), 1)); }, "keyData[0].index", "is a deleted cell" },
+        { "key on a wall", l => { l.wallData.Add(new WallData([C(2, 2)], 0)); l.keyData.Add(new KeyData(C(2, 2), 1)); }, "keyData[0].index", "is a wall cell (wallData[0].indexes[0])" },
+        { "two keys on a cell", l => l.keyData.AddRange([new KeyData(C(2, 2), 1), new KeyData(C(2, 2), 2)]), "keyData[1].index", "already holds a key" },
+        { "negative key colour", l => l.keyData.Add(new KeyData(C(2, 2), -1)), "keyData[0].colorIndex", "is negative" },
+        { "leash beside the worm", l => l.leashData.Add(new LeashData(C(0, 1), 1)), "leashData[0].index", "is not on a worm" },
+        { "negative leash colour", l => l.leashData.Add(new LeashData(C(0, 0), -3)), "leashData[0].colorIndex", "is negative" },
+        { "door on a deleted cell", l => { l.deletedIndexes.Add(C(3, 3)); l.doorButtonData.Add(new DoorButtonData(C(2, 2), [C(3, 3)])); }, "doorButtonData[0].doorCellIndexes[0]", "is a deleted cell" },
+        { "door off the board", l => l.doorButtonData.Add(new DoorButtonData(C(2, 2), [C(2, 4)])), "doorButtonData[0].doorCellIndexes[0]", "is not on the board" },
+        { "door on its own button", l => l.doorButtonData.Add(new DoorButtonData(C(2, 2), [C(2, 2)])), "doorButtonData[0].doorCellIndexes[0]", "the button's own cell" },
+        { "button on a wall", l => { l.wallData.Add(new WallData([C(2, 2)], 0)); l.doorButtonData.Add(new DoorButtonData(C(2, 2), [C(3, 3)])); }, "doorButtonData[0].index", "is a wall cell" },
+        { "two buttons on a cell", l => l.doorButtonData.AddRange([new DoorButtonData(C(2, 2), [C(3, 3)]), new DoorButtonData(C(2, 2), [C(3, 2)])]), "doorButtonData[1].index", "already holds a door button" },
+        { "hole off the board", l => l.holeData.Add(new HoleData(C(9, 9), 1)), "holeData[0].index", "is not on the board" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void EachFaultIsReportedOnceWithItsFieldPath(string why, Action<LevelData> breakIt, string path, string problem)
+    {
+        var level = TinyLevel();
+        breakIt(level);
+
+        var fault = Assert.Single(LevelValidator.Validate("broken.json", level));
+
+        Assert.True(fault.Path == path && fault.Problem.Contains(problem, StringComparison.Ordinal),
+            $"{why}: expected '{path}: …{problem}…', got '{fault}'");
+        Assert.StartsWith($"broken.json: {path}: ", fault.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryFaultOfALevelIsReportedNotJustTheFirst()
+    {
+        var level = TinyLevel();
+        level.moveCount = -5;
+        level.wormData.Add(new WormData([C(3, 3)], [-1]));
+        level.leashData.Add(new LeashData(C(2, 3), 1));
+
+        var paths = LevelValidator.Validate("many.json", level).Select(f => f.Path);
+
+        Assert.Equal(["moveCount", "wormData[1].indexes", "wormData[1].colorIndexes[0]", "leashData[0].index"], paths);
+    }
+
+    [Fact]
+    public void AnEmptyPaletteIsAFault()
+    {
+        var fault = Assert.Single(LevelValidator.ValidatePalette("p.json", new ColorPaletteData()));
+        Assert.Equal("p.json: colors: a palette needs at least one colour", fault.ToString());
+    }
+}
