@@ -1,4 +1,4 @@
-using Wriggle.Desktop.Platform;
+using Wriggle.Desktop.Storage;
 
 namespace Wriggle.Desktop;
 
@@ -7,18 +7,18 @@ internal static class GameRun
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        string dataDirectory;
+        string dataFolder;
         try
         {
-            dataDirectory = DataDirectory.Prepare(options.DataDirectory);
+            dataFolder = DataFolder.Resolve(options.DataDirectory);
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (IOException problem)
         {
-            error.WriteLine($"Wriggle: cannot use the data folder: {problem.Message}");
+            error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
         }
 
-        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataDirectory, error);
+        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, error);
         if (host is null)
         {
             return 1;
@@ -26,7 +26,7 @@ internal static class GameRun
 
         try
         {
-            host.LoadStartScene();
+            host.LoadGameScene();
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 output.WriteLine(host.RunFrameBench(benchFrames).Describe());
@@ -43,6 +43,7 @@ internal static class GameRun
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
+            // A broken content file arrives here too (InvalidDataException is an IOException).
             error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
         }

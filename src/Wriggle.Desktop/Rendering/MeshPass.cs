@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Mesh = Wriggle.Engine.Rendering.Mesh;
-using Texture2D = Wriggle.Engine.Rendering.Texture2D;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Mesh = Wriggle.Engine.Rendering.Mesh;
 
 namespace Wriggle.Desktop.Rendering;
 
@@ -15,17 +14,17 @@ namespace Wriggle.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
-    private static readonly Texture2D WhiteTexture = new(1, 1, "White");
-
     private readonly LitShader _shader = new();
     private readonly InstanceBuffer _instances = new();
     private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(GpuMesh.Upload);
-    private readonly ResourceCache<Texture2D, GpuTexture> _textures = new(GpuTexture.Upload);
+    private readonly TextureCache _textures;
     private readonly Dictionary<(GpuMesh, MaterialKey), int> _groups = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(DrawItem Item, float Width)> _outlines = new();
+    private readonly Mesh _particleQuad = ParticleQuad();
+    private (int First, int Count, GpuMesh? Mesh) _particles;
     private readonly Comparison<DrawItem> _byQueueAndGroup = static (a, b) =>
         a.Material.RenderQueue != b.Material.RenderQueue
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
@@ -36,6 +35,8 @@ internal sealed class MeshPass : IDisposable
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
             : b.Depth.CompareTo(a.Depth);
 
+    public MeshPass(TextureCache textures) => _textures = textures;
+
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -45,7 +46,7 @@ internal sealed class MeshPass : IDisposable
     {
         Collect(engine, view);
         DrawCalls = 0;
-        if (_opaque.Count + _transparent.Count > 0)
+        if (_instances.Count > 0)
         {
             _instances.Upload();
             Rlgl.DrawRenderBatchActive();
@@ -57,19 +58,18 @@ internal sealed class MeshPass : IDisposable
             DrawOpaque();
             DrawOutlines();
             DrawTransparent();
+            DrawParticles();
             _shader.End();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
         }
 
         _meshes.EndFrame();
-        _textures.EndFrame();
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
-        _textures.Dispose();
         _instances.Dispose();
         _shader.Dispose();
     }
@@ -133,6 +133,35 @@ internal sealed class MeshPass : IDisposable
             var (item, width) = _outlines[i];
             item.Instance = _instances.Add(item.Model, item.Color);
             _outlines[i] = (item, width);
+        }
+
+        AddParticles(engine);
+    }
+
+    /// <summary>Every live particle becomes an instance of one flat quad, drawn in a single call.</summary>
+    private void AddParticles(GameEngine engine)
+    {
+        _particles = (_instances.Count, 0, null);
+        foreach (var effect in engine.Rendering.ParticleEffects)
+        {
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                if (particle.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                var model = Matrix4x4.CreateScale(particle.Size.X, particle.Size.Y, 1f) *
+                            Matrix4x4.CreateFromQuaternion(particle.Rotation) *
+                            Matrix4x4.CreateTranslation(particle.Position);
+                _instances.Add(model, particle.Color);
+                _particles.Count++;
+            }
+        }
+
+        if (_particles.Count > 0)
+        {
+            _particles.Mesh = _meshes.Get(_particleQuad, _particleQuad.Version);
         }
     }
 
@@ -207,11 +236,37 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
+    private void DrawParticles()
+    {
+        if (_particles.Mesh is null)
+        {
+            return;
+        }
+
+        Bind(ParticleMaterial, 0f);
+        Rlgl.DisableDepthMask();
+        _particles.Mesh.Draw(_instances, _particles.First, _particles.Count);
+        Rlgl.EnableDepthMask();
+        DrawCalls += _particles.Mesh.ChunkCount;
+    }
+
+    private static readonly MaterialKey ParticleMaterial =
+        new(null, Vector2.One, Vector2.Zero, Lit: false, Glossiness: 0f, MaterialKey.TransparentQueue, DepthWrite: false);
+
+    private static Mesh ParticleQuad()
+    {
+        var mesh = new Mesh("Particle");
+        mesh.Set(
+            [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            [0, 1, 2, 0, 2, 3]);
+        return mesh;
+    }
+
     private void Bind(in MaterialKey material, float outlineWidth)
     {
-        var source = material.Texture ?? WhiteTexture;
-        var texture = _textures.Get(source, source.Version);
-        texture.Follow(source);
+        var texture = _textures.Get(material.Texture);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
         _shader.SetMaterial(material, outlineWidth);

@@ -16,11 +16,11 @@ internal sealed class DefaultTypeface : ITypeface
 
     public float Ascent(float size) => size * 0.9f;
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold)
+    public void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold, float rotation = 0f)
     {
         var (r, g, b, a) = color.ToBytes();
-        var top = new Vector2(baselineStart.X, baselineStart.Y - Ascent(size));
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text.ToString(), top, size, size * Spacing, new Raylib_cs.Color(r, g, b, a));
+        Raylib.DrawTextPro(Raylib.GetFontDefault(), text.ToString(), baselineStart, new Vector2(0f, Ascent(size)), -rotation, size,
+            size * Spacing, new Raylib_cs.Color(r, g, b, a));
     }
 
     public void Dispose()

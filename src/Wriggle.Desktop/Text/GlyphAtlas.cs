@@ -52,10 +52,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Draws the glyph for <paramref name="codepoint"/> with its pen at <paramref name="pen"/> on the baseline,
-    /// scaled by <paramref name="scale"/>; a character the atlas lacks draws nothing.
+    /// Draws the glyph for <paramref name="codepoint"/> with its pen <paramref name="penOffset"/> pixels along
+    /// the baseline from <paramref name="origin"/>, scaled by <paramref name="scale"/> and turned about the origin
+    /// by <paramref name="rotation"/> degrees counter-clockwise; a character the atlas lacks draws nothing.
     /// </summary>
-    public void DrawGlyph(int codepoint, Vector2 pen, float scale, Raylib_cs.Color tint)
+    public void DrawGlyph(int codepoint, Vector2 origin, float penOffset, float scale, Raylib_cs.Color tint, float rotation)
     {
         if (!_glyphs.TryGetValue(codepoint, out var index))
         {
@@ -71,12 +72,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var glyph = _font.Glyphs[index];
         var pad = _font.GlyphPadding;
         var source = new Rectangle(rect.X - pad, rect.Y - pad, rect.Width + (2 * pad), rect.Height + (2 * pad));
-        var target = new Rectangle(
-            pen.X + ((glyph.OffsetX - pad) * scale),
-            pen.Y + ((glyph.OffsetY - _ascent - pad) * scale),
-            source.Width * scale,
-            source.Height * scale);
-        Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, tint);
+        // The target rectangle is pinned at the origin and offset from it, so turning it turns the whole run.
+        var offset = new Vector2(penOffset + ((glyph.OffsetX - pad) * scale), (glyph.OffsetY - _ascent - pad) * scale);
+        var target = new Rectangle(origin.X, origin.Y, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, source, target, -offset, -rotation, tint);
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);

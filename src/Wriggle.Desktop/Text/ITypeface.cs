@@ -14,6 +14,9 @@ internal interface ITypeface : IDisposable
 
     float Ascent(float size);
 
-    /// <summary>Draws one line of text whose baseline starts at <paramref name="baselineStart"/>.</summary>
-    void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold);
+    /// <summary>
+    /// Draws one line of text whose baseline starts at <paramref name="baselineStart"/>, turned about that point
+    /// by <paramref name="rotation"/> degrees counter-clockwise as the player sees it.
+    /// </summary>
+    void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold, float rotation = 0f);
 }

@@ -30,7 +30,7 @@ internal sealed class InterTypeface : ITypeface
 
     public float Ascent(float size) => _regular.Ascent(size);
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold)
+    public void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold, float rotation = 0f)
     {
         if (size <= 0f || color.A <= 0f)
         {
@@ -42,11 +42,13 @@ internal sealed class InterTypeface : ITypeface
         var scale = size / atlas.EmSize;
         var (r, g, b, a) = color.ToBytes();
         var tint = new Raylib_cs.Color(r, g, b, a);
-        var pen = baselineStart.X;
-        var baseline = MathF.Round(baselineStart.Y);
+        // Upright text lands on whole pixels; turned text cannot, so it keeps its exact place.
+        var upright = rotation == 0f;
+        var origin = upright ? new Vector2(MathF.Round(baselineStart.X), MathF.Round(baselineStart.Y)) : baselineStart;
+        var pen = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            atlas.DrawGlyph(rune.Value, new Vector2(MathF.Round(pen), baseline), scale, tint);
+            atlas.DrawGlyph(rune.Value, origin, upright ? MathF.Round(pen) : pen, scale, tint, rotation);
             pen += face.Advance(rune.Value, size);
         }
     }
