@@ -4,7 +4,8 @@ namespace Wriggle.Engine.Tweening;
 /// Tweens, callbacks and intervals placed on one timeline. A tween added to a sequence belongs to it and no
 /// longer runs by itself. The duration is the end of the last child (or interval). A sequence is built in the
 /// frame it is created: once it has started playing it cannot change. Its timeline runs linearly unless an ease
-/// is set on it. Children read their start values when the sequence first reaches them.
+/// is set on it. Children read their start values when the sequence first reaches them; a child that loops for
+/// ever plays one loop.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -150,7 +151,7 @@ public sealed class Sequence : Tween
                     var child = _children[i];
                     if (child.HasAdvanced && child.StartInParent <= cursor && child.StartInParent + child.TotalLength >= next)
                     {
-                        MoveChild(child, next, increments, silent: true);
+                        MoveChild(child, next, increments, silent: true, backwards: true);
                     }
                 }
 
@@ -170,7 +171,7 @@ public sealed class Sequence : Tween
         }
     }
 
-    private static void MoveChild(Tween child, double time, int increments, bool silent)
+    private static void MoveChild(Tween child, double time, int increments, bool silent, bool backwards = false)
     {
         if (TargetLiveness.IsGone(child.Target))
         {
@@ -178,7 +179,15 @@ public sealed class Sequence : Tween
         }
 
         child.InheritedIncrements = increments;
-        child.MoveTo(Math.Clamp(time - child.StartInParent, 0d, child.TotalLength), silent);
+        var local = Math.Clamp(time - child.StartInParent, 0d, child.TotalLength);
+        if (backwards)
+        {
+            child.MoveBackTo(local);
+        }
+        else
+        {
+            child.MoveTo(local, silent);
+        }
     }
 
     private Sequence Add(Tween child, float atTime, bool isTween)

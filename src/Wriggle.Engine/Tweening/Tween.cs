@@ -16,11 +16,16 @@ public abstract class Tween
     private float _delay;
     private int _loops = 1;
     private int _completedLoops;
+
+    // Changes on every move, rewind and kill, so that a move whose callback restarted, completed or killed the
+    // tween stops where that left it.
     private int _stamp;
     private bool _active = true;
     private bool _playing = true;
     private bool _complete;
     private bool _started;
+
+    // The state at _elapsed is shown, so a move to the same time has nothing to do.
     private bool _settled;
 
     private protected Tween(TweenManager manager, Ease ease)
@@ -343,6 +348,27 @@ public abstract class Tween
         if (reachesEnd)
         {
             Finish(silent, stamp);
+        }
+    }
+
+    /// <summary>
+    /// Moves back to <paramref name="target"/> without callbacks. At 0 the tween is rewound even when it has no length,
+    /// so a callback at the start of a looping sequence runs again on the next loop.
+    /// </summary>
+    internal void MoveBackTo(double target)
+    {
+        if (!_active)
+        {
+            return;
+        }
+
+        if (target <= 0d)
+        {
+            RewindToStart();
+        }
+        else
+        {
+            MoveTo(target, silent: true);
         }
     }
 

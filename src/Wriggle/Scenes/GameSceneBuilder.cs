@@ -33,6 +33,9 @@ public sealed class GameSceneBuilder
         levelService.allLevels = [.. _content.Levels];
         levelService.bossLevels = [.. _content.BossLevels];
 
+        BoardSceneParts.AddGridService(scene, root.Transform);
+        CameraSceneParts.AddCameraController(root.Transform);
+
         AddService<KeloAnalytics>(root);
 
         var audio = AddService<AudioService>(root);

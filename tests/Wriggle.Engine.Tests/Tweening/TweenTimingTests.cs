@@ -179,6 +179,40 @@ public sealed class TweenTimingTests
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    [Fact]
+    public void Tweens_advance_after_updates_and_routines_and_before_late_updates()
+    {
+        var log = new List<string>();
+        new GameObject("order").AddComponent<FrameLogger>().Log = log;
+        Tweens.To(() => 0f, v => { }, 1f, 1f).OnUpdate(() => log.Add("tween"));
+        _host.Step();
+        log.Clear();
+
+        _host.Step();
+
+        Assert.Equal(["update", "routine", "tween", "late"], log);
+    }
+
+    private sealed class FrameLogger : Behaviour
+    {
+        public List<string> Log { get; set; } = new();
+
+        protected internal override void Start() => StartRoutine(EveryFrame());
+
+        protected internal override void Update() => Log.Add("update");
+
+        protected internal override void LateUpdate() => Log.Add("late");
+
+        private System.Collections.IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Log.Add("routine");
+            }
+        }
+    }
+
     private sealed class TweenCreator : Behaviour
     {
         public int CreatedInFrame { get; private set; } = -1;

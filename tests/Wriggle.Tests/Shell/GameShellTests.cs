@@ -4,6 +4,8 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 
@@ -28,8 +30,9 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(7));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(CameraController),
+             typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(9));
     }
 
     [Fact]

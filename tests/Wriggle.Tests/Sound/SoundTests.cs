@@ -1,4 +1,7 @@
+using System.Numerics;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.UI;
 using Wriggle.Game.Shell;
 using Wriggle.Tests.Shell;
 
@@ -90,6 +93,30 @@ public sealed class SoundTests
         game.Manager.Win();
 
         Assert.Empty(output.Plays);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_that_selects_a_button_clicks_once_and_a_press_elsewhere_does_not(bool onButton, int clicks)
+    {
+        var (game, _, output) = StartWithOutput();
+        using var _ = game;
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<Canvas>();
+        var rect = RectTransform.Create("Button", canvas.Transform);
+        rect.SizeDelta = new Vector2(300, 200);
+        rect.GameObject.AddComponent<Button>().TargetGraphic = rect.GameObject.AddComponent<Image>();
+        var centre = new Vector2(game.Host.Display.Width / 2f, game.Host.Display.Height / 2f);
+
+        game.Host.Input.Press(onButton ? centre : new Vector2(10, 10));
+        game.Host.Step();
+        game.Host.Step();
+        game.Host.Input.Release();
+        game.Host.Step();
+
+        Assert.Equal(clicks, output.Plays.Count(p => p.Clip == "click"));
     }
 
     private static int ZeroCrossings(float[] samples)

@@ -1,20 +1,26 @@
 using System.Numerics;
 using Wriggle.Codebase.Grid;
+using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
+using Wriggle.Engine.Tweening;
+using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Board;
 
 /// <summary>
 /// Turns a level into a playable board before anything else of the level exists: the grid, the blocked
 /// cells, one touch collider and one floor tile per playable cell, and the lines between and around the tiles.
+/// At a win the lines inside each painted region melt away, then the unpainted part of the board shrinks.
 /// </summary>
-public sealed class GridService : Behaviour
+public sealed class GridService : MyGameMonoService
 {
+    private const float EndAnimationDuration = 0.5f;
+    private const int LayerCount = 4;
+
     private static readonly Vector3 CellGap = new(1.5f);
     private static readonly Vector3 BoardAnchor = new(0f, 0.75f, 0f);
     private static readonly Vector3 BoardCorner = new(0f, -1f, 0f);
-    private const int LayerCount = 4;
 
     /// <summary>The floor whose height the tiles and lines sit on. Set in the scene.</summary>
     public Transform ground = null!;
@@ -39,6 +45,21 @@ public sealed class GridService : Behaviour
     /// <summary>Only playable layer-0 cells have a tile.</summary>
     public Dictionary<BaseCell, GridTile> GridTileDictionary { get; private set; } = [];
 
+    protected override void HandleBeforeNewGame(BaseLevel level)
+    {
+        base.HandleBeforeNewGame(level);
+        var current = CurrentLevel ?? throw new InvalidOperationException("The board is built from a game level.");
+        BuildBoard(current.Size, current.DeletedIndexes);
+    }
+
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        HandleLevelEndLineAnim();
+        Tweens.DelayedCall(EndAnimationDuration, MakeGridDisappear, ignoreTimeScale: true).SetTarget(this);
+    }
+
+    /// <summary>Builds the grid of a board <paramref name="levelSize"/> wide and deep (its height is always four layers).</summary>
     public void BuildBoard(Vector3Int levelSize, IReadOnlyList<Vector3Int> deletedIndexes)
     {
         Grid = new BaseGrid3D(new Vector3Int(levelSize.X, LayerCount, levelSize.Z), GridType.Square, CellGap, BoardAnchor, BoardCorner);
@@ -148,6 +169,70 @@ public sealed class GridService : Behaviour
         if (cell.GetNearbyCell(direction, out var neighbour) && GridTileDictionary.TryGetValue(neighbour, out var neighbourTile))
         {
             neighbourTile.SetLine(DirectionManager.GetOpposite(direction), line);
+        }
+    }
+
+    /// <summary>Shrinks the borders between tiles of one colour, so each painted region shows as one shape.</summary>
+    private void HandleLevelEndLineAnim()
+    {
+        foreach (var (tile, line, neighbour) in TileSides())
+        {
+            if (tile.ColorIndex != 0 && neighbour is not null && neighbour.ColorIndex == tile.ColorIndex)
+            {
+                ShrinkLine(line);
+            }
+        }
+    }
+
+    /// <summary>Shrinks every unpainted tile and its lines, keeping the outline of the painted regions.</summary>
+    private void MakeGridDisappear()
+    {
+        foreach (var (tile, line, neighbour) in TileSides())
+        {
+            if (tile.ColorIndex == 0 && (neighbour is null || neighbour.ColorIndex == 0))
+            {
+                ShrinkLine(line);
+            }
+        }
+
+        foreach (var tile in GridTileDictionary.Values)
+        {
+            if (tile.ColorIndex == 0)
+            {
+                tile.Transform.TweenScale(0f, EndAnimationDuration);
+            }
+        }
+    }
+
+    /// <summary>Always the strip's width goes, whichever way it was turned.</summary>
+    private static void ShrinkLine(GameObject line)
+    {
+        var transform = line.Transform;
+        var scale = transform.LocalScale;
+        var end = scale.X > scale.Z ? scale with { Z = 0f } : scale with { X = 0f };
+        transform.TweenScale(end, EndAnimationDuration);
+    }
+
+    /// <summary>Every registered side of every tile, with the neighbouring tile on that side when there is one.</summary>
+    private IEnumerable<(GridTile Tile, GameObject Line, GridTile? Neighbour)> TileSides()
+    {
+        foreach (var cell in Grid.CellMatrix)
+        {
+            if (!GridTileDictionary.TryGetValue(cell, out var tile))
+            {
+                continue;
+            }
+
+            foreach (var direction in Enum.GetValues<Directions>())
+            {
+                if (tile.GetLine(direction, out var line))
+                {
+                    var neighbour = cell.GetNearbyCell(direction, out var next) && GridTileDictionary.TryGetValue(next, out var nextTile)
+                        ? nextTile
+                        : null;
+                    yield return (tile, line, neighbour);
+                }
+            }
         }
     }
 

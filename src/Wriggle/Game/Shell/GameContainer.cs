@@ -6,6 +6,8 @@ using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
+using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Shell;
@@ -30,13 +32,13 @@ public sealed class GameContainer : Container
         ("GameManager", static c => c.RegisterAs<GameManager>(typeof(BaseGameManager))),
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
         ("CoinService", null),
-        ("GridService", null),
+        ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
         ("WormManager", null),
         ("WallManager", null),
         ("KeyLeashManager", null),
         ("WormController", null),
-        ("CameraController", null),
+        ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", null),
         ("PopUpService", null),
         ("SettingsService", null),
