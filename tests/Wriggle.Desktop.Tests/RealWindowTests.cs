@@ -20,6 +20,7 @@ public sealed class RealWindowTests : IDisposable
         try
         {
             Assert.Equal((360, 780), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) > 1, "The frame is one flat colour.");
         }
         finally
         {
@@ -39,4 +40,19 @@ public sealed class RealWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 3)
+        {
+            for (var x = 0; x < image.Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add((c.R, c.G, c.B));
+            }
+        }
+
+        return colours.Count;
+    }
 }
