@@ -16,6 +16,7 @@ public sealed class Canvas : Behaviour
     private GameEngine? _engine;
     private UiSystem? _system;
     private int _sortOrder;
+    private CanvasScaler? _scaler;
     private bool _rootPlaced;
     private Vector2 _placedScreen;
     private float _placedScale;
@@ -37,8 +38,12 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
-            return scaler is null ? 1f : scaler.ComputeScaleFactor(ScreenSize);
+            if (_scaler is not { IsAlive: true })
+            {
+                _scaler = GetComponent<CanvasScaler>();
+            }
+
+            return _scaler is null ? 1f : _scaler.ComputeScaleFactor(ScreenSize);
         }
     }
 

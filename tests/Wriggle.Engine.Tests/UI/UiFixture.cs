@@ -49,6 +49,30 @@ internal sealed class UiFixture
 
     public UiDrawList Draw() => UiRenderer.Collect(Host.Engine);
 
+    /// <summary>A button with an image of <paramref name="size"/> centred at <paramref name="position"/> from the parent's centre.</summary>
+    public static Button Button(Transform parent, Vector2 position, Vector2 size, string name = "Button")
+    {
+        var rect = Centered(parent, position, size, name);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = rect.GameObject.AddComponent<Image>();
+        return button;
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves through <paramref name="path"/>, releases at the last point; one frame each.</summary>
+    public void Gesture(Vector2 from, params Vector2[] path)
+    {
+        Host.Input.Press(from);
+        Host.Step();
+        foreach (var point in path)
+        {
+            Host.Input.Move(point);
+            Host.Step();
+        }
+
+        Host.Input.Release();
+        Host.Step();
+    }
+
     public static Vector2[] Corners(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

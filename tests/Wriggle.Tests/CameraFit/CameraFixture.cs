@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wriggle.Codebase.CameraFit;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.UI;
 
 namespace Wriggle.Tests.CameraFit;
 
@@ -16,6 +18,42 @@ internal static class CameraFixture
         cam.Transform.Rotation = MathUtil.Euler(euler);
         cam.Transform.Position = position;
         return cam;
+    }
+
+    /// <summary>A screen canvas with a fit rectangle spanning the given fractions of it.</summary>
+    public static (Canvas Canvas, RectTransform FitArea) Canvas(Vector2 anchorMin, Vector2 anchorMax, Vector2? referenceResolution = null)
+    {
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        if (referenceResolution is { } reference)
+        {
+            var scaler = canvasObject.AddComponent<CanvasScaler>();
+            scaler.ScaleMode = ScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = reference;
+        }
+
+        var fitArea = RectTransform.Create("FitArea", canvas.Transform);
+        fitArea.AnchorMin = anchorMin;
+        fitArea.AnchorMax = anchorMax;
+        fitArea.SizeDelta = Vector2.Zero;
+        fitArea.AnchoredPosition = Vector2.Zero;
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        return (canvas, fitArea);
+    }
+
+    /// <summary>The screen pixels the points cover, as fractions of the fit rectangle.</summary>
+    public static (Vector2 Min, Vector2 Max) RectBounds(Camera cam, RectTransform fitArea, IEnumerable<Vector3> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var point in points)
+        {
+            var place = cam.WorldToRectViewportPoint(fitArea, point);
+            min = Vector2.Min(min, place);
+            max = Vector2.Max(max, place);
+        }
+
+        return (min, max);
     }
 
     /// <summary>The board-like points: a grid of cell centres on the floor around the origin.</summary>

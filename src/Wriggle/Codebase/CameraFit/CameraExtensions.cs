@@ -2,6 +2,7 @@ using System.Numerics;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.UI;
 
 namespace Wriggle.Codebase.CameraFit;
 
@@ -78,5 +79,25 @@ public static class CameraExtensions
         var forward = cam.Transform.Forward;
         var offset = cam.GetScreenRayPointOnPlane(pixel, position + forward, forward) - position;
         return offset.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
+    }
+
+    /// <summary>
+    /// Where a world point appears within a rectangle on a canvas: (0, 0) at its bottom-left corner, (1, 1) at
+    /// its top-right. Canvases draw over the screen, so the rectangle's corners are screen pixels.
+    /// </summary>
+    public static Vector2 WorldToRectViewportPoint(this Camera cam, RectTransform rect, Vector3 point)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var screen = cam.WorldToScreenPoint(point);
+        var onCanvas = new Vector3(screen.X, screen.Y, corners[0].Z);
+        var alongX = corners[3] - corners[0];
+        var alongY = corners[1] - corners[0];
+        var width = alongX.Length();
+        var height = alongY.Length();
+        var fromCorner = onCanvas - corners[0];
+        return new Vector2(
+            width < 0.00001f ? 0f : Vector3.Dot(alongX / width, fromCorner) / width,
+            height < 0.00001f ? 0f : Vector3.Dot(alongY / height, fromCorner) / height);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.UI;
 
 namespace Wriggle.Codebase.CameraFit;
 
@@ -17,6 +18,19 @@ public static class CameraFitExtensions
 
     public static void VerticalFit(this Camera cam, IReadOnlyList<Vector3> points, float padding, Vector3? focus = null) =>
         CameraViewFitter.Fit(cam, points, padding, padding, CameraFitOrientation.Vertical, focus);
+
+    public static void Fit(
+        this Camera cam, IReadOnlyList<Vector3> points, float paddingX, float paddingY, RectTransform fitArea, Canvas canvas,
+        Vector3? focus = null) =>
+        CameraRectFitter.Fit(cam, points, paddingX, paddingY, fitArea, canvas, CameraFitOrientation.Automatic, focus);
+
+    public static void HorizontalFit(
+        this Camera cam, IReadOnlyList<Vector3> points, float padding, RectTransform fitArea, Canvas canvas, Vector3? focus = null) =>
+        CameraRectFitter.Fit(cam, points, padding, padding, fitArea, canvas, CameraFitOrientation.Horizontal, focus);
+
+    public static void VerticalFit(
+        this Camera cam, IReadOnlyList<Vector3> points, float padding, RectTransform fitArea, Canvas canvas, Vector3? focus = null) =>
+        CameraRectFitter.Fit(cam, points, padding, padding, fitArea, canvas, CameraFitOrientation.Vertical, focus);
 
     /// <summary>
     /// Runs <paramref name="fitAction"/> and leaves the camera the fraction <paramref name="t"/> (0 to 1) of the
