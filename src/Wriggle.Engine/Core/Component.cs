@@ -9,6 +9,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The owning object, or null before the component is attached.</summary>
+    internal GameObject? Owner => _gameObject;
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;

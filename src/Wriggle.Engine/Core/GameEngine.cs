@@ -29,6 +29,11 @@ public sealed class GameEngine
         Display = new Platform.DisplayState();
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
+        Tweens = AddSystem(new Tweening.TweenManager(this));
+
+        // Made up front, so that a first canvas switched on inside a frame system never adds systems mid-frame.
+        UI.UiSystem.For(this);
+        UI.Events.EventSystem.For(this);
         MakeCurrent();
     }
 
@@ -51,6 +56,9 @@ public sealed class GameEngine
     public Storage.ISettingsStore Settings { get; set; } = new Storage.MemorySettingsStore();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Tweens and delayed calls, advanced after the routines.</summary>
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>The colliders that ray casts see.</summary>
     public Physics.PhysicsWorld Physics { get; } = new();

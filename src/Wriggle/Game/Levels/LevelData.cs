@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 
 namespace Wriggle.Game.Levels;
@@ -23,4 +24,10 @@ public class LevelData
     public List<Vector3Int> deletedIndexes = [];
     public List<PaintedCellData> paintedCellData = [];
     public List<DoorButtonData> doorButtonData = [];
+
+    /// <summary>A new runtime level built from this record, for the scene of <paramref name="locator"/>.</summary>
+    public Level Get(ServiceLocator locator) => new(this, locator);
+
+    /// <summary>A copy whose limits may be changed; the element lists stay shared with this record.</summary>
+    public LevelData Copy() => (LevelData)MemberwiseClone();
 }

@@ -1,0 +1,20 @@
+using Wriggle.Engine.UI.Events;
+
+namespace Wriggle.Engine.UI;
+
+/// <summary>
+/// A control that raises <see cref="OnClick"/> when the pointer goes down and comes up on it while it is
+/// interactable (its own flag and every canvas group above).
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public event Action? OnClick;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (AcceptsClick())
+        {
+            OnClick?.Invoke();
+        }
+    }
+}

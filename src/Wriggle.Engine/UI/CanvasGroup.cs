@@ -1,0 +1,40 @@
+using Wriggle.Engine.Core;
+
+namespace Wriggle.Engine.UI;
+
+/// <summary>
+/// Fades and locks a whole branch of the user interface. <see cref="Alpha"/> multiplies down the tree with the
+/// groups above; a branch is interactable and takes the pointer only where every group above agrees.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    /// <summary>0..1; clamped.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>False makes every selectable below unresponsive; they still stop the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>False lets the pointer pass through every graphic below.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>True when this object and every group above it are interactable.</summary>
+    public static bool AllowsInteraction(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group is not null && !group.Interactable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

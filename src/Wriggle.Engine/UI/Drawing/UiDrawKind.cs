@@ -1,0 +1,7 @@
+namespace Wriggle.Engine.UI.Drawing;
+
+public enum UiDrawKind
+{
+    Quad = 0,
+    Text = 1,
+}

@@ -1,0 +1,7 @@
+namespace Wriggle.Engine.UI.Text;
+
+public enum RichTextSpanKind
+{
+    Text = 0,
+    Sprite = 1,
+}

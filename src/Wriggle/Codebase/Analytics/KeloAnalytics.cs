@@ -1,0 +1,67 @@
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.Storage;
+using Wriggle.Engine.Tweening;
+
+namespace Wriggle.Codebase.Analytics;
+
+/// <summary>
+/// Game moments as analytics events. The operations are static so that any code can send events; the state
+/// outlives scenes. The service itself only hands over the scene's inventory, which gives the level number.
+/// </summary>
+public sealed class KeloAnalytics : BaseMonoService
+{
+    public static string Mode = string.Empty;
+    public static int customLevel = -1;
+
+    private static Inventory.Inventory? _Inventory;
+
+    /// <summary>Where events go; the data folder's log unless a host or a test says otherwise.</summary>
+    public static IAnalyticsSdk Sdk { get; set; } = new AnalyticsLogFile();
+
+    /// <summary>The one-based number of the level being played.</summary>
+    public static int level => customLevel != -1 ? customLevel : LevelItemAmount + 1;
+
+    public static int coin => _Inventory?.GetAmount<CoinItem>()
+        ?? Settings.GetInt(InventoryItem.KeyFor(typeof(CoinItem), StorageNames.Of<PlayerInventory>()), 0);
+
+    // Before the first analytics service installs there is no inventory yet, so the stored counter is read.
+    private static int LevelItemAmount => _Inventory?.GetAmount<LevelItem>()
+        ?? Settings.GetInt(InventoryItem.KeyFor(typeof(LevelItem), StorageNames.Of<PlayerInventory>()), 0);
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        _Inventory = Locator.Resolve<Inventory.Inventory>();
+    }
+
+    public static void Reset()
+    {
+        Mode = string.Empty;
+        customLevel = -1;
+    }
+
+    /// <summary>
+    /// Sends level started after <paramref name="delay"/> seconds of real time; -1 takes the level number then.
+    /// The wait is a tween, so a scene reload before it ends drops the event.
+    /// </summary>
+    public static void LogLevelStart(int lvl, float delay) =>
+        Tweens.DelayedCall(delay, () => Sdk.LevelStarted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
+
+    public static void LogLevelEnd(int lvl, float delay) =>
+        Tweens.DelayedCall(delay, () => Sdk.LevelCompleted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
+
+    public static void LogLevelFail() => Sdk.LevelFailed(level);
+
+    public static void LogCustom(string eventName, AnalyticsParameters? parameters) =>
+        Sdk.Custom(eventName + Mode, level, parameters);
+
+    public static void LogLevelRestart() => LogCustom("level_restart", null);
+
+    public static void LogHintUsed()
+    {
+        var parameters = new AnalyticsParameters();
+        parameters.Add("current_coin", coin);
+        LogCustom("hint_used", parameters);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wriggle.Codebase.Inventory;
+
+/// <summary>Coins owned.</summary>
+public sealed class CoinItem : InventoryItem
+{
+}

@@ -1,0 +1,37 @@
+using System.Reflection;
+using Wriggle.Codebase.Utilities;
+
+namespace Wriggle.Codebase.RemoteConfig;
+
+/// <summary>Replaces every remotely tunable field that <see cref="KeloRC"/> finds with its remote value.</summary>
+public static class RCListener
+{
+    /// <summary>Attaches the lookup; run once at program start, before the first container installs.</summary>
+    public static void Init()
+    {
+        KeloRC.OnFieldFound -= HandleFieldFound;
+        KeloRC.OnFieldFound += HandleFieldFound;
+    }
+
+    public static void HandleFieldFound(FieldInfo field, object target)
+    {
+        var owner = field.IsStatic ? null : target;
+        var current = field.GetValue(owner);
+        try
+        {
+            object? value = field.FieldType switch
+            {
+                var t when t == typeof(float) => RCHelper.Instance.GetFloat(field.Name, (float)current!),
+                var t when t == typeof(int) => RCHelper.Instance.GetInt(field.Name, (int)current!),
+                var t when t == typeof(string) => RCHelper.Instance.GetString(field.Name, (string?)current ?? string.Empty),
+                _ => current,
+            };
+            field.SetValue(owner, value);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            // A remote value that does not fit its field must not stop the object's set-up.
+            ProblemReport.Write($"Remote value {field.Name} does not fit its {field.FieldType.Name} field ({e.Message}); it keeps {current}.");
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json;
+using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Platform;
+
+namespace Wriggle.Codebase.RemoteConfig;
+
+/// <summary>
+/// Remote values read from "remote-config.json" in the data folder: one flat JSON object of names to numbers
+/// or texts. No file means no values; a file of any other shape is reported once and gives no values.
+/// The file is read at the first lookup.
+/// </summary>
+public sealed class RemoteConfigFile : IRemoteConfigSdk
+{
+    public const string FileName = "remote-config.json";
+
+    private readonly string? _folder;
+    private Dictionary<string, string>? _values;
+
+    /// <summary>Reads from <paramref name="folder"/>, or from the program's data folder when it is empty.</summary>
+    public RemoteConfigFile(string? folder = null) => _folder = folder;
+
+    public string GetString(string name, string defaultValue) =>
+        Values.TryGetValue(name, out var value) ? value : defaultValue;
+
+    public int GetInt(string name, int defaultValue)
+    {
+        if (!Values.TryGetValue(name, out var raw))
+        {
+            return defaultValue;
+        }
+
+        if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        {
+            return number;
+        }
+
+        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not a whole number; it is ignored.");
+        return defaultValue;
+    }
+
+    public float GetFloat(string name, float defaultValue)
+    {
+        if (!Values.TryGetValue(name, out var raw))
+        {
+            return defaultValue;
+        }
+
+        if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        {
+            return number;
+        }
+
+        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not a number; it is ignored.");
+        return defaultValue;
+    }
+
+    private Dictionary<string, string> Values => _values ??= Read();
+
+    private Dictionary<string, string> Read()
+    {
+        var folder = string.IsNullOrEmpty(_folder) ? Application.DataPath : _folder;
+        var path = string.IsNullOrEmpty(folder) ? string.Empty : Path.Combine(folder, FileName);
+        if (path.Length == 0 || !File.Exists(path))
+        {
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            ProblemReport.Write($"{path}: {e.Message} No remote values are used.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+
+    private static Dictionary<string, string> Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("expected one JSON object of names to numbers or texts.");
+        }
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            values[property.Name] = property.Value.ValueKind switch
+            {
+                JsonValueKind.String => property.Value.GetString()!,
+                JsonValueKind.Number => property.Value.GetRawText(),
+                _ => throw new FormatException($"the value of \"{property.Name}\" is neither a number nor a text."),
+            };
+        }
+
+        return values;
+    }
+}

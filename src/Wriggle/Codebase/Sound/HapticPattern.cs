@@ -1,0 +1,11 @@
+namespace Wriggle.Codebase.Sound;
+
+/// <summary>The feedback patterns a haptics device plays.</summary>
+public enum HapticPattern
+{
+    Success,
+    Failure,
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+}

@@ -1,0 +1,52 @@
+using Wriggle.Codebase.Analytics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Audio;
+using Wriggle.Engine.Core;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Scenes;
+
+/// <summary>
+/// Builds the game scene: the container with its scene services under it, and the values a scene file
+/// would hold for them.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    private readonly GameContent _content;
+    private readonly GameSounds _sounds;
+
+    public GameSceneBuilder(GameContent content, GameSounds sounds)
+    {
+        _content = content;
+        _sounds = sounds;
+    }
+
+    public GameContainer Build(Scene scene)
+    {
+        Invoker.Init();
+        var root = new GameObject(nameof(GameContainer));
+        var container = root.AddComponent<GameContainer>();
+
+        var levelService = AddService<LevelService>(root);
+        levelService.allLevels = [.. _content.Levels];
+        levelService.bossLevels = [.. _content.BossLevels];
+
+        BoardSceneParts.AddGridService(scene, root.Transform);
+        CameraSceneParts.AddCameraController(root.Transform);
+
+        AddService<KeloAnalytics>(root);
+
+        var audio = AddService<AudioService>(root);
+        audio.GameObject.AddComponent<AudioSource>();
+        audio.winSound = _sounds.Win;
+        audio.clickSound = _sounds.Click;
+        audio.wormHitSound = _sounds.WormHit;
+        audio.wormCompleteSound = _sounds.WormComplete;
+        return container;
+    }
+
+    private static T AddService<T>(GameObject container) where T : BaseMonoService, new() =>
+        new GameObject(typeof(T).Name, container.Transform).AddComponent<T>();
+}

@@ -1,0 +1,136 @@
+using Wriggle.Codebase.Analytics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Tests.Shell;
+
+public sealed class GameShellTests
+{
+    [Fact]
+    public void The_game_scene_starts_the_level_the_progression_points_at_with_the_device_settings_fixed()
+    {
+        using var game = new GameSceneFixture(levelItem: 1);
+
+        var level = game.Manager.CurrentLevel!;
+        Assert.Equal(1, level.Index);
+        Assert.Equal(LevelJson.Write(GameContent.LoadShipped().Levels[1]), LevelJson.Write(level.Data));
+        Assert.True(game.Manager.IsPlaying);
+        Assert.False(game.Manager.IsPaused);
+        Assert.Equal(SleepTimeouts.NeverSleep, Screen.SleepTimeout);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+        Assert.Equal(120, Application.TargetFrameRate);
+        Assert.Equal(0, Application.VSyncCount);
+        Assert.False(Application.MultiTouchEnabled);
+        Assert.Equal(
+            [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(CameraController),
+             typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(9));
+    }
+
+    [Fact]
+    public void A_new_game_raises_before_new_and_after_in_order_and_then_runs()
+    {
+        using var game = new GameSceneFixture();
+        var manager = game.Manager;
+        var order = new List<string>();
+        manager.onBeforeNewGame += l => order.Add($"before {manager.IsPlaying} {ReferenceEquals(l, manager.Level)}");
+        manager.onNewGame += _ => order.Add("new");
+        manager.onAfterNewGame += _ => order.Add("after");
+        manager.Win();
+
+        manager.NewGame();
+
+        Assert.Equal(["before False True", "new", "after"], order);
+        Assert.True(manager.IsPlaying);
+    }
+
+    [Fact]
+    public void A_regular_win_advances_at_once_and_sends_level_completed_half_a_second_later_in_real_time()
+    {
+        using var game = new GameSceneFixture();
+        var manager = game.Manager;
+        var order = new List<string>();
+        manager.onPause += () => order.Add("pause");
+        manager.onGameWon += () => order.Add("won");
+        Time.TimeScale = 0f;
+
+        manager.Win();
+        Assert.Equal(["pause", "won"], order);
+        Assert.Equal(1, game.Inventory.GetAmount<LevelItem>());
+        Assert.True(manager.IsPaused);
+
+        game.Host.StepSeconds(0.45f);
+        Assert.Empty(game.Events);
+        game.Host.StepSeconds(0.1f);
+        Assert.Equal(["completed 1"], game.Events);
+    }
+
+    [Fact]
+    public void Only_the_first_move_starts_the_level_and_a_win_without_moves_sends_no_start()
+    {
+        using var game = new GameSceneFixture(levelItem: 2);
+        var firsts = 0;
+        game.Manager.OnFirstAction += () => firsts++;
+
+        game.Manager.OnAction();
+        game.Manager.OnAction();
+        game.Host.StepSeconds(0.6f);
+        Assert.Equal(["started 3"], game.Events);
+        Assert.Equal(1, firsts);
+
+        using var debugWin = new GameSceneFixture(levelItem: 2);
+        debugWin.Manager.Win();
+        debugWin.Host.StepSeconds(0.6f);
+        Assert.Equal(["completed 3"], debugWin.Events);
+    }
+
+    [Fact]
+    public void A_fail_is_sent_at_once_and_counts_again_after_returning_to_play()
+    {
+        using var game = new GameSceneFixture(levelItem: 2);
+        var manager = game.Manager;
+        var fails = 0;
+        manager.onGameFail += () => fails++;
+        manager.SetFailType(FailTypes.OutOfMoves);
+
+        manager.Fail();
+        manager.Fail();
+        manager.Win();
+        Assert.Equal(["failed 3"], game.Events);
+        Assert.Equal(FailTypes.OutOfMoves, manager.FailType);
+        Assert.Equal(2, game.Inventory.GetAmount<LevelItem>());
+
+        var resumed = false;
+        manager.onResume += () => resumed = true;
+        manager.ReturnToGame();
+        Assert.True(resumed);
+        Assert.False(manager.IsPaused);
+        manager.Fail();
+        Assert.Equal(["failed 3", "failed 3"], game.Events);
+        Assert.Equal(2, fails);
+    }
+
+    [Fact]
+    public void A_reload_before_a_delayed_event_fires_drops_it_and_starts_the_next_level()
+    {
+        using var game = new GameSceneFixture();
+        game.Manager.Win();
+        game.Host.StepSeconds(0.2f);
+
+        BaseGameManager.ReloadScene();
+        game.Host.Step();
+        game.Host.StepSeconds(1f);
+
+        Assert.Empty(game.Events);
+        Assert.Equal(1, game.Manager.CurrentLevel!.Index);
+        Assert.True(game.Manager.IsPlaying);
+    }
+}
