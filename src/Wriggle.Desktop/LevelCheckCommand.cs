@@ -9,25 +9,27 @@ namespace Wriggle.Desktop;
 /// regular and boss levels) and prints one row per level, so that a level designer sees at once what each
 /// level asks and whether it can be won within its limits.
 /// </summary>
-public static class LevelCheckCommand
+public sealed class LevelCheckCommand : ISubcommand
 {
-    public const string Name = "check-levels";
-
     public const int Passed = 0;
     public const int Failed = 1;
-    public const int UsageError = 2;
-
-    private const string Usage = "usage: check-levels [DIR] [--budget N]   (N: positions the solver may store per level)";
 
     private static readonly string[] Columns = ["file", "size", "worms", "mechanics", "solvable", "fewest", "moves", "time"];
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    public string Name => "check-levels";
+
+    public string ArgumentsUsage => "[DIR] [--budget N]";
+
+    public string Summary =>
+        "validate and solve every level of DIR (default: the shipped levels and boss levels); N caps the positions searched per level";
+
+    public int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter error)
     {
-        if (!TryParse(args, out var folders, out var budget, out var problem))
+        if (!TryParse(arguments, out var folders, out var budget, out var problem))
         {
-            output.WriteLine($"check-levels: {problem}");
-            output.WriteLine(Usage);
-            return UsageError;
+            error.WriteLine($"check-levels: {problem}");
+            error.WriteLine($"usage: check-levels {ArgumentsUsage}");
+            return DesktopProgram.UsageExitCode;
         }
 
         var solver = new LevelSolver(budget);
@@ -36,8 +38,8 @@ public static class LevelCheckCommand
         {
             if (!Directory.Exists(folder))
             {
-                output.WriteLine($"check-levels: the folder '{folder}' does not exist");
-                return UsageError;
+                error.WriteLine($"check-levels: the folder '{folder}' does not exist");
+                return DesktopProgram.UsageExitCode;
             }
 
             output.WriteLine(folder);
