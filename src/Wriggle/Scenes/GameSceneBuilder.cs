@@ -5,6 +5,7 @@ using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes.Tutorials;
 
 namespace Wriggle.Scenes;
 
@@ -38,6 +39,7 @@ public sealed class GameSceneBuilder
         WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
         WormSceneParts.AddWallManager(scene, root.Transform);
         WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
+        TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 

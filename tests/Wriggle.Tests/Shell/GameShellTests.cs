@@ -9,6 +9,7 @@ using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
@@ -33,8 +34,8 @@ public sealed class GameShellTests
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
              typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
-             typeof(WormController), typeof(CameraController), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(12));
+             typeof(WormController), typeof(CameraController), typeof(TutorialService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(13));
     }
 
     [Fact]

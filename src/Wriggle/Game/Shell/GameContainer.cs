@@ -10,6 +10,7 @@ using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
@@ -44,7 +45,7 @@ public sealed class GameContainer : Container
         ("UIService", null),
         ("PopUpService", null),
         ("SettingsService", null),
-        ("TutorialService", null),
+        ("TutorialService", static c => c.RegisterMono<TutorialService>()),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
         ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),
