@@ -41,6 +41,9 @@ public sealed class TutoHand : Behaviour
     /// <summary>The running loop, or null before the first <see cref="SetTarget(IReadOnlyList{Vector3})"/> and after it is killed.</summary>
     public Sequence? HandSequence => _handSequence is { } sequence && sequence.IsActive() ? sequence : null;
 
+    /// <summary>The world points the loop travels through; empty before the first loop.</summary>
+    public IReadOnlyList<Vector3> Path => _worldPath;
+
     /// <summary>One pass of the loop over a path of <paramref name="pointCount"/> points, the rest at its end included.</summary>
     public static float LoopDuration(int pointCount) =>
         AppearDuration + PressDuration + (StepDuration * Math.Max(pointCount - 1, 0)) + ReleaseDuration + VanishDuration + RestDuration;
@@ -67,13 +70,10 @@ public sealed class TutoHand : Behaviour
         _canvasPath = new Vector3[_worldPath.Length];
         PlacePath();
 
+        // Placed at once as well as by the loop, which first runs on the next frame: this frame must not show the hand elsewhere.
+        StartPass();
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() =>
-        {
-            _pathProgress = 0f;
-            PlaceHand();
-            handImage.Color = Color.White.WithAlpha(0f);
-        });
+        sequence.AppendCallback(StartPass);
         sequence.Append(handImage.TweenFade(1f, AppearDuration));
         sequence.Append(Transform.TweenScale(PressedScale, PressDuration));
         for (var point = 1; point < _worldPath.Length; point++)
@@ -150,6 +150,14 @@ public sealed class TutoHand : Behaviour
 
         _shownView = _camera.ViewMatrix * _camera.ProjectionMatrix;
         _shownSizeVersion = GameEngine.Current.Display.SizeVersion;
+    }
+
+    /// <summary>The start of a pass: the hand at the first point, invisible, about to fade in.</summary>
+    private void StartPass()
+    {
+        _pathProgress = 0f;
+        PlaceHand();
+        handImage.Color = Color.White.WithAlpha(0f);
     }
 
     private void SetPathProgress(float progress)
