@@ -34,6 +34,8 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
+        ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         CameraSceneParts.AddCameraController(root.Transform);
 
         AddService<KeloAnalytics>(root);

@@ -9,6 +9,7 @@ using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 
 namespace Wriggle.Game.Shell;
 
@@ -33,10 +34,10 @@ public sealed class GameContainer : Container
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
         ("CoinService", null),
         ("GridService", static c => c.RegisterMono<GridService>()),
-        ("DoorButtonManager", null),
+        ("DoorButtonManager", static c => c.RegisterMono<DoorButtonManager>()),
         ("WormManager", null),
         ("WallManager", null),
-        ("KeyLeashManager", null),
+        ("KeyLeashManager", static c => c.RegisterMono<KeyLeashManager>()),
         ("WormController", null),
         ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", null),
