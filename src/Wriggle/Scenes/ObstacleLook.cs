@@ -9,7 +9,7 @@ public static class ObstacleLook
     public const float FloorBelowCellCentre = 0.75f;
 
     /// <summary>A key is drawn a little larger than its mesh, turned off the grid's axes as if dropped there.</summary>
-    public const float KeyScale = 1.15f;
+    public const float KeyScale = 1.25f;
 
     public const float KeyTurn = -35f;
 
@@ -46,5 +46,5 @@ public static class ObstacleLook
 
     public const float DoorMarkingCorner = 0.2f;
 
-    public static readonly Color DoorMarking = Color.FromHex("#465063");
+    public static readonly Color DoorMarking = ButtonPad;
 }

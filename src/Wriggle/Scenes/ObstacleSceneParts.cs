@@ -50,12 +50,12 @@ public static class ObstacleSceneParts
         return key;
     }
 
-    /// <summary>The leash is drawn round the worm part's centre; the leash turns it to run along the worm.</summary>
+    /// <summary>The leash is drawn round the worm part's centre, wide enough for the head; the leash turns it to run along the worm.</summary>
     private static Leash CreateLeashTemplate(Transform templates)
     {
         var root = new GameObject("Leash", templates);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = ObstacleMeshes.Leash(WormLook.BodyRadius, ObstacleLook.FloorBelowCellCentre);
+        renderer.Mesh = ObstacleMeshes.Leash(MathF.Max(WormLook.BodyRadius, WormLook.HeadRadius), ObstacleLook.FloorBelowCellCentre);
         var leash = root.AddComponent<Leash>();
         leash.leashRenderer = renderer;
         return leash;

@@ -7,6 +7,7 @@ using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
 
 namespace Wriggle.Tests.Shell;
@@ -30,9 +31,9 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(CameraController),
-             typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(9));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(DoorButtonManager),
+             typeof(KeyLeashManager), typeof(CameraController), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(11));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class DoorButtonPress : Behaviour
         lights.Material.Color = lightsOff;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var target = button.IsActivated ? 1f : 0f;
         if (_pressed == target)

@@ -18,34 +18,35 @@ public static class ObstacleMeshes
     /// </summary>
     public static Mesh Key()
     {
-        const float thickness = 0.065f;
+        const float thickness = 0.085f;
         var builder = new MeshBuilder();
-        AddTorus(builder, 0.2f, thickness, 28, 10, Matrix4x4.CreateTranslation(-0.3f, thickness, 0f));
+        AddTorus(builder, 0.19f, thickness, 28, 12, Matrix4x4.CreateTranslation(-0.29f, thickness, 0f));
         var alongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        Append(builder, MeshFactory.Cylinder(0.085f, 0.07f, RoundSides), alongX * Matrix4x4.CreateTranslation(-0.07f, thickness, 0f));
-        Append(builder, MeshFactory.Cylinder(0.055f, 0.55f, RoundSides), alongX * Matrix4x4.CreateTranslation(0.2f, thickness, 0f));
-        var tooth = MeshFactory.RoundedBox(new Vector3(0.08f, 0.1f, 0.2f), 0.02f, 2);
-        Append(builder, tooth, Matrix4x4.CreateTranslation(0.31f, 0.055f, -0.12f));
-        Append(builder, tooth, Matrix4x4.CreateTranslation(0.43f, 0.055f, -0.09f));
+        Append(builder, MeshFactory.Cylinder(0.1f, 0.08f, RoundSides), alongX * Matrix4x4.CreateTranslation(-0.06f, thickness, 0f));
+        Append(builder, MeshFactory.Cylinder(0.07f, 0.55f, RoundSides), alongX * Matrix4x4.CreateTranslation(0.21f, thickness, 0f));
+        var tooth = MeshFactory.RoundedBox(new Vector3(0.1f, 0.13f, 0.22f), 0.03f, 2);
+        Append(builder, tooth, Matrix4x4.CreateTranslation(0.3f, 0.07f, -0.14f));
+        Append(builder, tooth, Matrix4x4.CreateTranslation(0.44f, 0.07f, -0.1f));
         return builder.ToMesh("Key");
     }
 
     /// <summary>
-    /// A collar round a worm's body, its axis along Z through the origin, and beside it on +X a stake driven
-    /// into the floor <paramref name="floorDepth"/> below the origin, its knob against the collar.
+    /// A collar round a worm's body of <paramref name="bodyRadius"/>, its axis along Z through the origin, and
+    /// beside it on +X a stake driven into the floor <paramref name="floorDepth"/> below the origin, its knob
+    /// against the collar.
     /// </summary>
     public static Mesh Leash(float bodyRadius, float floorDepth)
     {
+        const float tube = 0.1f;
+        const float knob = 0.15f;
         var builder = new MeshBuilder();
-        var collarRadius = bodyRadius + 0.05f;
-        AddTorus(builder, collarRadius, 0.09f, 32, 10, Matrix4x4.CreateRotationX(MathF.PI / 2f));
-        var stakeX = collarRadius + 0.16f;
-        var stakeTop = -0.05f;
+        var collarRadius = bodyRadius + 0.04f;
+        AddTorus(builder, collarRadius, tube, 36, 12, Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        var stakeX = collarRadius + tube + 0.04f;
+        var stakeTop = 0.08f;
         var stakeHeight = stakeTop + floorDepth;
-        Append(builder, MeshFactory.Cylinder(0.07f, stakeHeight, 16), Matrix4x4.CreateTranslation(stakeX, stakeTop - (stakeHeight / 2f), 0f));
-        Append(builder, MeshFactory.Sphere(10, 16, 0.13f), Matrix4x4.CreateTranslation(stakeX, stakeTop, 0f));
-        Append(builder, MeshFactory.Cylinder(0.05f, 0.2f, 12),
-            Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(stakeX - 0.12f, stakeTop + 0.04f, 0f));
+        Append(builder, MeshFactory.Cylinder(0.08f, stakeHeight, 16), Matrix4x4.CreateTranslation(stakeX, stakeTop - (stakeHeight / 2f), 0f));
+        Append(builder, MeshFactory.Sphere(12, 18, knob), Matrix4x4.CreateTranslation(stakeX, stakeTop, 0f));
         return builder.ToMesh("Leash");
     }
 
