@@ -14,6 +14,8 @@ namespace Wriggle.Game.Obstacles;
 /// </summary>
 public sealed class DoorButton : Behaviour
 {
+    private static readonly Directions[] Sides = Enum.GetValues<Directions>();
+
     private GridService _gridService = null!;
     private bool _isEditor;
 
@@ -124,7 +126,7 @@ public sealed class DoorButton : Behaviour
 
         var tiles = _gridService.GridTileDictionary;
         var tile = tiles[doorCell];
-        foreach (var direction in Enum.GetValues<Directions>())
+        foreach (var direction in Sides)
         {
             if (!tile.GetLine(direction, out var line))
             {
