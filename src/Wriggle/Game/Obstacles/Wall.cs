@@ -23,6 +23,7 @@ public class Wall : BaseSplineObject
     {
         Init(GetPositions(cells));
         SetMeshDivider(Math.Max(Spline.PointCount - 1, 1), 0);
+        KeepDomesInsideEndCells();
         InitParts(cells);
     }
 
@@ -62,6 +63,26 @@ public class Wall : BaseSplineObject
 
         points[^1] = last + ((last - cells[^2].Position) * 0.5f);
         return points;
+    }
+
+    /// <summary>
+    /// The tube's rounded ends bulge out by its radius past the ends of the spline, which lie on the border of
+    /// the end cells; the clip pulls them back so that a wall never overhangs its cells or the board.
+    /// </summary>
+    private void KeepDomesInsideEndCells()
+    {
+        var segments = Spline.PointCount - 1;
+        if (segments < 1)
+        {
+            return;
+        }
+
+        var radius = splineMesh.BaseRadius;
+        double Inset(int end, int inner) =>
+            Math.Min(radius / Vector3.Distance(Spline.GetPointPosition(end), Spline.GetPointPosition(inner)), 0.45) / segments;
+
+        splineMesh.ClipFrom = Inset(0, 1);
+        splineMesh.ClipTo = 1d - Inset(segments, segments - 1);
     }
 
     private void InitParts(BaseCell[] cells)
