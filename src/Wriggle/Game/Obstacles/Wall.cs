@@ -71,18 +71,23 @@ public class Wall : BaseSplineObject
     /// </summary>
     private void KeepDomesInsideEndCells()
     {
-        var segments = Spline.PointCount - 1;
-        if (segments < 1)
+        var last = Spline.PointCount - 1;
+        if (last < 1)
         {
             return;
         }
 
         var radius = splineMesh.BaseRadius;
-        double Inset(int end, int inner) =>
-            Math.Min(radius / Vector3.Distance(Spline.GetPointPosition(end), Spline.GetPointPosition(inner)), 0.45) / segments;
+        double InsetPercent(int end, int inner)
+        {
+            var from = Spline.GetPointPosition(end);
+            var toward = Spline.GetPointPosition(inner) - from;
+            var inset = Math.Min(radius, toward.Length() * 0.9f);
+            return Spline.Project(from + (Vector3.Normalize(toward) * inset));
+        }
 
-        splineMesh.ClipFrom = Inset(0, 1);
-        splineMesh.ClipTo = 1d - Inset(segments, segments - 1);
+        splineMesh.ClipFrom = InsetPercent(0, 1);
+        splineMesh.ClipTo = InsetPercent(last, last - 1);
     }
 
     private void InitParts(BaseCell[] cells)
