@@ -33,7 +33,7 @@ public static class BoardSceneParts
     {
         var floor = new GameObject("Ground");
         var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoardMeshes.RoundedTile(0f, 0);
+        renderer.Mesh = MeshFactory.Quad();
         renderer.SharedMaterial = new Material("Ground") { Color = BoardLook.Floor, Lit = false };
         renderer.CastShadows = false;
         floor.Transform.LocalScale = new Vector3(BoardLook.FloorSize, 1f, BoardLook.FloorSize);
@@ -44,7 +44,7 @@ public static class BoardSceneParts
     {
         var template = new GameObject("Tile", templates);
         var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoardMeshes.RoundedTile(BoardLook.TileCornerRadius, BoardLook.TileCornerSegments);
+        renderer.Mesh = MeshFactory.RoundedQuad(1f, 1f, BoardLook.TileCornerRadius, BoardLook.TileCornerSegments);
         renderer.SharedMaterial = new Material("Tile") { Color = BoardLook.Tile, Glossiness = 0.1f };
         renderer.CastShadows = false;
         var tile = template.AddComponent<GridTile>();
