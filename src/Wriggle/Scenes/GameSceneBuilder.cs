@@ -34,7 +34,10 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
-        CameraSceneParts.AddCameraController(root.Transform);
+        var cameraController = CameraSceneParts.AddCameraController(root.Transform);
+        WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
+        WormSceneParts.AddWallManager(scene, root.Transform);
+        WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 

@@ -10,6 +10,9 @@ public class ShippedLevelTests
     private const int BossMoves = 40;
     private const float BossMinutes = 3f;
 
+    /// <summary>A timed level leaves at least this long per move of its fewest-move solution.</summary>
+    private const float SecondsPerMove = 3f;
+
     public static TheoryData<string> RegularLevels => Files(ContentPaths.Levels);
 
     public static TheoryData<string> BossLevels => Files(ContentPaths.BossLevels);
@@ -63,6 +66,11 @@ public class ShippedLevelTests
         if (level.moveCount > 0)
         {
             Assert.True(level.moveCount >= fewest + 2, $"{file.FileName}: limit {level.moveCount} leaves no slack over {fewest} moves");
+        }
+
+        if (level.time > 0)
+        {
+            Assert.True(level.time * 60 >= SecondsPerMove * fewest, $"{file.FileName}: {level.time * 60} s is short for {fewest} moves");
         }
 
         return level;

@@ -7,7 +7,9 @@ using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
 
@@ -30,9 +32,9 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(CameraController),
-             typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(9));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
+             typeof(WormController), typeof(CameraController), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(12));
     }
 
     [Fact]
