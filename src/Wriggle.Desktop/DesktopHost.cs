@@ -57,10 +57,10 @@ internal sealed class DesktopHost : IDisposable
         return window is null ? null : new DesktopHost(window, dataFolder, error);
     }
 
-    public void LoadGameScene()
+    public void LoadGameScene(string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes);
+        GameScenes.Register(Engine.Scenes, layoutDumpPath);
         Engine.Scenes.Load(GameScenes.Game);
     }
 
