@@ -65,6 +65,7 @@ public sealed class CommandLine
                 "--frames" => options with { Frames = ParseCount(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
                 "--frame-bench" => options with { FrameBenchFrames = ParseCount(name, Value()) },
+                "--dump-layout" => options with { LayoutDumpPath = ParseOutputFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
@@ -95,6 +96,8 @@ public sealed class CommandLine
         text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
         text.AppendLine("  --frame-bench N    draw N frames of a bare clear, then N frames of the scene, and print");
         text.AppendLine("                     the median frame time of each and their ratio");
+        text.AppendLine("  --dump-layout FILE at every level start, write the window size and the screen centres");
+        text.AppendLine("                     of every cell and worm cap to FILE as JSON (for tools driving the window)");
         text.AppendLine("  --help             show this help");
         if (_subcommands.Count > 0)
         {
@@ -134,6 +137,19 @@ public sealed class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
             ? count
             : throw new CommandLineException($"{name} needs a whole number above 0; got '{value}'");
+
+    private static string ParseOutputFile(string name, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || Path.EndsInDirectorySeparator(value))
+        {
+            throw new CommandLineException($"{name} needs a file name; got '{value}'");
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+        return folder is not null && Directory.Exists(folder)
+            ? value
+            : throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+    }
 
     private static string ParsePngPath(string name, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wriggle.Codebase.Sound;
 using Wriggle.Desktop.Audio;
 using Wriggle.Desktop.Input;
 using Wriggle.Desktop.Platform;
@@ -41,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
+        Haptic.Device = new GamepadHapticsDevice();
         _renderer = new FrameRenderer(_typeface);
     }
 
@@ -55,10 +57,10 @@ internal sealed class DesktopHost : IDisposable
         return window is null ? null : new DesktopHost(window, dataFolder, error);
     }
 
-    public void LoadGameScene()
+    public void LoadGameScene(string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes);
+        GameScenes.Register(Engine.Scenes, layoutDumpPath);
         Engine.Scenes.Load(GameScenes.Game);
     }
 

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to time in each half of the frame benchmark.</summary>
     public int? FrameBenchFrames { get; init; }
 
+    /// <summary>At every level start, write where the cells and worm caps are on screen to this JSON file.</summary>
+    public string? LayoutDumpPath { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public ISubcommand? Subcommand { get; init; }

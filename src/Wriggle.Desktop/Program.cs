@@ -1,4 +1,4 @@
 using Wriggle.Desktop;
 
-ISubcommand[] subcommands = [];
+ISubcommand[] subcommands = [new LevelCheckCommand()];
 return DesktopProgram.Run(args, subcommands, Console.Out, Console.Error);

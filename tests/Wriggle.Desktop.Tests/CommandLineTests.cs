@@ -17,12 +17,14 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var options = Parser.Parse(
-            ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG"]);
+            ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG",
+             "--dump-layout", "/tmp/layout.json"]);
 
         Assert.Equal("/tmp/w", options.DataDirectory);
         Assert.Equal(new WindowSize(360, 780), options.Window);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.PNG", options.ScreenshotPath);
+        Assert.Equal("/tmp/layout.json", options.LayoutDumpPath);
         Assert.False(options.ShowHelp);
     }
 
@@ -66,6 +68,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png; got 'shot.jpg'")]
     [InlineData("--screenshot .png", "--screenshot needs a file name ending in .png; got '.png'")]
     [InlineData("--data-dir=", "--data-dir needs a folder")]
+    [InlineData("--dump-layout=", "--dump-layout needs a file name; got ''")]
+    [InlineData("--dump-layout /tmp/", "--dump-layout needs a file name; got '/tmp/'")]
+    [InlineData("--dump-layout /no/such/folder/layout.json", "--dump-layout needs a file in an existing folder; '/no/such/folder' does not exist")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--frames 3 --frame-bench 4", "--frames and --frame-bench cannot be used together")]
     [InlineData("--help=yes", "--help takes no value")]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wriggle.Engine.Core;
 
 namespace Wriggle.Engine.Splines;
 
@@ -7,8 +6,4 @@ namespace Wriggle.Engine.Splines;
 /// A spline evaluated at <see cref="Percent"/>, in world space. <see cref="Forward"/> is the unit tangent;
 /// <see cref="Up"/> and <see cref="Right"/> complete an orthonormal frame with it (Right = Up × Forward).
 /// </summary>
-public readonly record struct SplineSample(Vector3 Position, Vector3 Forward, Vector3 Up, Vector3 Right, float Size, double Percent)
-{
-    /// <summary>The rotation whose forward and up are the sample's.</summary>
-    public Quaternion Rotation => MathUtil.LookRotation(Forward, Up);
-}
+public readonly record struct SplineSample(Vector3 Position, Vector3 Forward, Vector3 Up, Vector3 Right, float Size, double Percent);

@@ -35,8 +35,11 @@ public sealed class GameSceneBuilder
 
         BoardSceneParts.AddGridService(scene, root.Transform);
         ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
+        var cameraController = CameraSceneParts.AddCameraController(root.Transform);
+        WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
+        WormSceneParts.AddWallManager(scene, root.Transform);
         ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
-        CameraSceneParts.AddCameraController(root.Transform);
+        WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 

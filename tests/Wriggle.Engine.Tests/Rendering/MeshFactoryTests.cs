@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wriggle.Engine.Platform;
 using Wriggle.Engine.Rendering;
 
 namespace Wriggle.Engine.Tests.Rendering;
@@ -38,8 +37,6 @@ public sealed class MeshFactoryTests
     public static TheoryData<string> PrimitiveNames => new(Primitives.Keys);
 
     public static TheoryData<string> SolidNames => new(Solids.Keys);
-
-    public MeshFactoryTests() => _ = new HeadlessHost();
 
     [Theory]
     [MemberData(nameof(PrimitiveNames))]

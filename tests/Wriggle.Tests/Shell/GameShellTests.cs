@@ -9,6 +9,7 @@ using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
 
@@ -32,8 +33,9 @@ public sealed class GameShellTests
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
              typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(DoorButtonManager),
-             typeof(KeyLeashManager), typeof(CameraController), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(11));
+             typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager), typeof(WormController),
+             typeof(CameraController), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(14));
     }
 
     [Fact]

@@ -20,6 +20,14 @@ out vec4 finalColor;
 
 void main()
 {
+    // Flat surfaces (most of the screen: the floor) take the shortest way; the light is worked out only where
+    // it is used.
+    if (outlineWidth <= 0.0 && lit < 0.5)
+    {
+        finalColor = texture(texture0, fragTexCoord) * fragColor;
+        return;
+    }
+
     vec3 toViewer = orthographic > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
     vec3 normal = normalize(fragNormal);
 
@@ -37,16 +45,13 @@ void main()
     }
 
     vec4 base = texture(texture0, fragTexCoord) * fragColor;
-    if (lit < 0.5)
+    vec3 colour = base.rgb * (ambientColor + lightColor * max(dot(normal, lightDirection), 0.0));
+    if (glossiness > 0.0)
     {
-        finalColor = base;
-        return;
+        vec3 halfway = normalize(lightDirection + toViewer);
+        float shininess = mix(4.0, 80.0, glossiness);
+        colour += lightColor * (pow(max(dot(normal, halfway), 0.0), shininess) * glossiness * 0.55);
     }
 
-    float diffuse = max(dot(normal, lightDirection), 0.0);
-    vec3 halfway = normalize(lightDirection + toViewer);
-    float shininess = mix(4.0, 80.0, glossiness);
-    float specular = pow(max(dot(normal, halfway), 0.0), shininess) * glossiness * 0.55;
-    vec3 colour = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * specular;
     finalColor = vec4(colour, base.a);
 }

@@ -10,6 +10,7 @@ using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
 
@@ -35,10 +36,10 @@ public sealed class GameContainer : Container
         ("CoinService", null),
         ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", static c => c.RegisterMono<DoorButtonManager>()),
-        ("WormManager", null),
-        ("WallManager", null),
+        ("WormManager", static c => c.RegisterMono<WormManager>()),
+        ("WallManager", static c => c.RegisterMono<WallManager>()),
         ("KeyLeashManager", static c => c.RegisterMono<KeyLeashManager>()),
-        ("WormController", null),
+        ("WormController", static c => c.RegisterMono<WormController>()),
         ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", null),
         ("PopUpService", null),
