@@ -35,9 +35,11 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
         var cameraController = CameraSceneParts.AddCameraController(root.Transform);
         WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
         WormSceneParts.AddWallManager(scene, root.Transform);
+        ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
         TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
 

@@ -8,7 +8,7 @@ public static class WormLook
     /// <summary>The body tube's radius at a point of size 1; cells are 1.5 wide.</summary>
     public const float BodyRadius = 0.56f;
 
-    public const int BodySides = 20;
+    public const int BodySides = 16;
 
     /// <summary>The head is a touch fuller than the body so that it reads as the front.</summary>
     public const float HeadRadius = 0.62f;

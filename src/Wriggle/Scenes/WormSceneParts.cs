@@ -79,7 +79,7 @@ public static class WormSceneParts
         follower.FaceOutward = !isHead;
 
         var renderer = cap.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Sphere(16, 24);
+        renderer.Mesh = MeshFactory.Sphere(12, 20);
         renderer.SharedMaterial = new Material(isHead ? "WormHead" : "WormTail") { Glossiness = WormLook.BodyGloss };
         cap.Transform.LocalScale = new Vector3(radius * 2f);
 
@@ -97,7 +97,7 @@ public static class WormSceneParts
     {
         var white = new Material("EyeWhite") { Color = WormLook.EyeWhite, Glossiness = 0.9f };
         var pupil = new Material("Pupil") { Color = WormLook.Pupil, Glossiness = 0.9f };
-        var sphere = MeshFactory.Sphere(12, 16);
+        var sphere = MeshFactory.Sphere(8, 12);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var eye = new GameObject("Eye", head.Transform);

@@ -55,6 +55,21 @@ public class CameraControllerTests
         Assert.False(controller.fitArea.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(5, 8)]
+    [InlineData(10, 12)]
+    [InlineData(8, 5)]
+    public void AnOrthographicGameCameraFillsTheFitAreaToo(int columns, int rows)
+    {
+        using var game = new CustomLevelGame(Level(columns, rows));
+        var controller = game.Container.Resolve<CameraController>();
+        controller.mainCamera.Orthographic = true;
+
+        controller.Fit();
+
+        AssertFills(controller, controller.GetPositionList());
+    }
+
     [Fact]
     public void DeletedCellsAreLeftOutOfTheFraming()
     {

@@ -33,9 +33,10 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
-             typeof(WormController), typeof(CameraController), typeof(TutorialService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(13));
+             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(DoorButtonManager),
+             typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager), typeof(WormController),
+             typeof(CameraController), typeof(TutorialService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(15));
     }
 
     [Fact]

@@ -33,6 +33,18 @@ public sealed class WallTests
     }
 
     [Fact]
+    public void The_drawn_wall_reaches_the_border_of_its_end_cells_without_overhanging_it()
+    {
+        using var game = WithWalls(3, 3, [(0, 0), (1, 0), (2, 0)]);
+        game.Host.Step();
+
+        var (min, max) = Assert.Single(game.Walls).Mesh.Mesh.Bounds;
+
+        Assert.InRange(min.X, -2.25f - 1e-3f, -2.2f);
+        Assert.InRange(max.X, 2.2f, 2.25f + 1e-3f);
+    }
+
+    [Fact]
     public void A_one_cell_wall_is_a_piece_one_cell_long_along_z()
     {
         using var game = WithWalls(3, 3, [(1, 1)]);

@@ -23,6 +23,7 @@ public class Wall : BaseSplineObject
     {
         Init(GetPositions(cells));
         SetMeshDivider(Math.Max(Spline.PointCount - 1, 1), 0);
+        KeepDomesInsideEndCells();
         InitParts(cells);
     }
 
@@ -62,6 +63,31 @@ public class Wall : BaseSplineObject
 
         points[^1] = last + ((last - cells[^2].Position) * 0.5f);
         return points;
+    }
+
+    /// <summary>
+    /// The tube's rounded ends bulge out by its radius past the ends of the spline, which lie on the border of
+    /// the end cells; the clip pulls them back so that a wall never overhangs its cells or the board.
+    /// </summary>
+    private void KeepDomesInsideEndCells()
+    {
+        var last = Spline.PointCount - 1;
+        if (last < 1)
+        {
+            return;
+        }
+
+        var radius = splineMesh.BaseRadius;
+        double InsetPercent(int end, int inner)
+        {
+            var from = Spline.GetPointPosition(end);
+            var toward = Spline.GetPointPosition(inner) - from;
+            var inset = Math.Min(radius, toward.Length() * 0.9f);
+            return Spline.Project(from + (Vector3.Normalize(toward) * inset));
+        }
+
+        splineMesh.ClipFrom = InsetPercent(0, 1);
+        splineMesh.ClipTo = InsetPercent(last, last - 1);
     }
 
     private void InitParts(BaseCell[] cells)
