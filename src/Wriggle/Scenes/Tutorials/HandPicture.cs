@@ -40,10 +40,15 @@ public static class HandPicture
         Box(new(0.56f, 0.19f), new(0.2f, 0.06f), 0.045f, TutorialLook.Cuff),
     ];
 
+    private static readonly Lazy<Texture2D> Painted = new(Paint);
+
     /// <summary>Where the fingertip lies on the texture, as fractions of its sides.</summary>
     public static Vector2 Fingertip { get; } = Turn(UprightFingertip, Lean);
 
-    public static Texture2D Paint()
+    /// <summary>The picture, painted once for every scene that shows it.</summary>
+    public static Texture2D Texture => Painted.Value;
+
+    private static Texture2D Paint()
     {
         var pixels = new Color[TextureSize * TextureSize];
         var pixel = 1f / TextureSize;

@@ -12,7 +12,7 @@ public static class TutorialLook
     /// <summary>About two cells of a small board: big enough to read as a hand, small enough to leave the target seen.</summary>
     public const float HandSize = 340f;
 
-    public const float CaptionSize = 104f;
+    public const float CaptionSize = 88f;
 
     /// <summary>The caption's band, as fractions of the safe area: below the board, above the screen's bottom edge.</summary>
     public static readonly Vector2 CaptionMin = new(0.04f, 0.025f);

@@ -65,7 +65,7 @@ public static class TutorialSceneParts
         fade.Interactable = false;
         fade.BlocksRaycasts = false;
 
-        var image = UiControls.CreateImage(root.Transform, "HandImage", new Vector2(TutorialLook.HandSize), Color.White, Sprite.Create(HandPicture.Paint()));
+        var image = UiControls.CreateImage(root.Transform, "HandImage", new Vector2(TutorialLook.HandSize), Color.White, Sprite.Create(HandPicture.Texture));
         image.RaycastTarget = false;
         image.RectTransform.Pivot = HandPicture.Fingertip;
         image.RectTransform.AnchoredPosition = Vector2.Zero;
