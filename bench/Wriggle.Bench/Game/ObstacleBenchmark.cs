@@ -12,8 +12,8 @@ namespace Wriggle.Bench.Game;
 
 /// <summary>
 /// A 10 x 12 board with six worms, six leashes and six keys in three colours and two door buttons that
-/// each hold twelve door cells: a level start with every obstacle built, and a button pressed and released,
-/// which opens and closes its twelve doors with their tiles and lines.
+/// each hold twelve door cells: a level start with every obstacle built, an idle frame, and a button pressed
+/// and released, which opens and closes its twelve doors with their tiles and lines.
 /// </summary>
 [MemoryDiagnoser]
 public class ObstacleBenchmark
@@ -46,6 +46,9 @@ public class ObstacleBenchmark
         BaseGameManager.ReloadScene();
         _host.Step();
     }
+
+    [Benchmark]
+    public void IdleFrame() => _host.Step();
 
     [Benchmark]
     public void ButtonPressAndRelease()

@@ -30,7 +30,7 @@ public static class ObstacleLook
     /// <summary>The lights sit in the plate's corners, where a worm lying on the button leaves them in view.</summary>
     public const float ButtonLightSpacing = 1.08f;
 
-    public const float ButtonLightRadius = 0.07f;
+    public const float ButtonLightRadius = 0.085f;
 
     public static readonly Color ButtonPlate = Color.FromHex("#465063");
 
