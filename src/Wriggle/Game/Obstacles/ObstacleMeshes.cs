@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 
 namespace Wriggle.Game.Obstacles;
