@@ -5,6 +5,7 @@ using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes.Hud;
 
 namespace Wriggle.Scenes;
 
@@ -34,6 +35,7 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        HudSceneParts.AddHud(scene, root.Transform);
 
         AddService<KeloAnalytics>(root);
 

@@ -5,6 +5,7 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 
@@ -29,7 +30,7 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(KeloAnalytics)],
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService)],
             game.Container.ServiceLocator.Keys.Take(8));
     }
 

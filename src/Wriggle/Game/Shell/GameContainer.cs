@@ -3,10 +3,12 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.Sound;
+using Wriggle.Codebase.UI;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Shell;
@@ -30,7 +32,7 @@ public sealed class GameContainer : Container
         ("PlayerInventory", static c => c.RegisterAs<PlayerInventory>(typeof(Inventory))),
         ("GameManager", static c => c.RegisterAs<GameManager>(typeof(BaseGameManager))),
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
-        ("CoinService", null),
+        ("CoinService", static c => c.RegisterMono<CoinService>()),
         ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
         ("WormManager", null),
@@ -38,9 +40,9 @@ public sealed class GameContainer : Container
         ("KeyLeashManager", null),
         ("WormController", null),
         ("CameraController", null),
-        ("UIService", null),
-        ("PopUpService", null),
-        ("SettingsService", null),
+        ("UIService", static c => c.RegisterMono<UIService>()),
+        ("PopUpService", static c => c.RegisterMono<PopUpService>()),
+        ("SettingsService", static c => c.RegisterMono<SettingsService>()),
         ("TutorialService", null),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Hud;
+
+namespace Wriggle.Scenes.Hud;
+
+/// <summary>
+/// The fail panel: what ran out (time or moves) over the way on: restart on a normal level; extra moves,
+/// extra time or giving up on a boss level.
+/// </summary>
+public static class FailPanelBuilder
+{
+    public static FailPanel Build(Transform safeArea)
+    {
+        var art = HudArt.Shared;
+        var root = RectTransform.Create("FailPanel", safeArea);
+        root.Stretch();
+        var panel = root.GameObject.AddComponent<FailPanel>();
+        panel.failCanvas = HudControls.Panel(root.Transform, "FailCanvas");
+        HudControls.Backdrop(panel.failCanvas.Transform);
+        var card = HudControls.Card(panel.failCanvas.Transform, "Card", new Vector2(900f, 1120f), Vector2.Zero);
+
+        panel.timeUpFail = BuildReason(card.Transform, "TimeUpFail", art.Clock, "TIME'S UP!", "The clock ran out before every worm was home.");
+        panel.outOfMovesFail = BuildReason(card.Transform, "OutOfMovesFail", art.Moves, "OUT OF MOVES!", "No moves are left, and not every worm is home.");
+
+        var (retry, _) = HudControls.Button(card.Transform, "RetryButton", "TRY AGAIN", new Vector2(620f, 170f), new Vector2(0f, -230f), HudLook.Blue, HudLook.BlueEdge, art.Retry);
+        retry.OnClick += panel.RetryClicked;
+        panel.retryButton = retry;
+
+        (panel.addTimeButton, panel.addTimeButtonText) = HudControls.Button(
+            card.Transform, "AddTimeButton", string.Empty, new Vector2(370f, 170f), new Vector2(200f, -200f), HudLook.Orange, HudLook.OrangeEdge, art.Clock);
+        panel.addTimeButton.OnClick += panel.AddTimeClicked;
+        var (giveUp, _) = HudControls.TextButton(card.Transform, "SkipLevelButton", "Give up", new Vector2(360f, 100f), new Vector2(0f, -400f), HudLook.BodySize, HudLook.SoftInk);
+        giveUp.OnClick += panel.ContinueClicked;
+        panel.skipLevelButton = giveUp;
+        return panel;
+    }
+
+    private static GameObject BuildReason(Transform card, string name, Sprite icon, string title, string body)
+    {
+        var group = RectTransform.Create(name, card);
+        group.Stretch();
+        HudControls.Icon(group.Transform, "Icon", icon, 220f, new Vector2(0f, 360f), HudLook.Red);
+        HudControls.Text(group.Transform, "Title", title, new Vector2(820f, 120f), new Vector2(0f, 180f), HudLook.TitleSize, HudLook.Red, bold: true);
+        HudControls.Text(group.Transform, "Body", body, new Vector2(740f, 140f), new Vector2(0f, 40f), HudLook.BodySize, HudLook.SoftInk);
+        group.GameObject.SetActive(false);
+        return group.GameObject;
+    }
+}
