@@ -87,7 +87,14 @@ internal sealed class HudGame : IDisposable
 
     public int LevelItem => Inventory.GetAmount<LevelItem>();
 
-    public int Coins_ => Inventory.GetAmount<CoinItem>();
+    public int CoinBalance => Inventory.GetAmount<CoinItem>();
+
+    /// <summary>Reloads the game scene, as every way on does, and starts the new game.</summary>
+    public void Reload()
+    {
+        Codebase.Containers.BaseGameManager.ReloadScene();
+        Host.Step();
+    }
 
     /// <summary>A level with one three-part worm, one step from its place, and the given limits.</summary>
     public static LevelData Level(int moves = 0, float minutes = 0f)
@@ -104,11 +111,17 @@ internal sealed class HudGame : IDisposable
     /// </summary>
     public void Click(Component control)
     {
+        Tap(control);
+        Host.Step();
+    }
+
+    /// <summary>Presses the pointer on the middle of <paramref name="control"/> and releases it in the next frame.</summary>
+    public void Tap(Component control)
+    {
         var centre = ScreenCentre(control);
         Host.Input.Press(centre);
         Host.Step();
         Host.Input.Release(centre);
-        Host.Step();
         Host.Step();
     }
 
@@ -118,6 +131,27 @@ internal sealed class HudGame : IDisposable
         control.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var middle = (corners[0] + corners[2]) / 2f;
         return new Vector2(middle.X, middle.Y);
+    }
+
+    /// <summary>The <typeparamref name="T"/> on the object named <paramref name="name"/> below <paramref name="root"/>, hidden ones included.</summary>
+    public static T Find<T>(Component root, string name) where T : Component =>
+        root.GameObject.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.GameObject.Name == name);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds.</summary>
+    public float StepUntil(Func<bool> condition, float limit = 10f)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            Host.Step();
+            elapsed += Host.FrameTime;
+            if (elapsed > limit)
+            {
+                throw new TimeoutException($"The game did not get there within {limit} s.");
+            }
+        }
+
+        return elapsed;
     }
 
     /// <summary>True when the object is shown, along with everything above it.</summary>

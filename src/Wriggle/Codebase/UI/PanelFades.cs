@@ -5,7 +5,8 @@ namespace Wriggle.Codebase.UI;
 
 /// <summary>
 /// Showing and hiding panels by their canvas group: a shown panel's object is active, a hidden one's is not.
-/// Each fade replaces any fade still running on the group.
+/// Each fade replaces any fade still running on the group, and a panel that is fading out lets the pointer
+/// through to what lies below.
 /// </summary>
 public static class PanelFades
 {
@@ -13,6 +14,7 @@ public static class PanelFades
     public static Tween FadeIn(this CanvasGroup group, float duration)
     {
         Tweens.Kill(group);
+        group.BlocksRaycasts = true;
         group.GameObject.SetActive(true);
         return group.TweenFade(1f, duration);
     }
@@ -21,6 +23,7 @@ public static class PanelFades
     public static void FadeOut(this CanvasGroup group, float duration, Action? onHidden = null)
     {
         Tweens.Kill(group);
+        group.BlocksRaycasts = false;
         if (duration <= 0f)
         {
             group.Hide();
@@ -40,6 +43,7 @@ public static class PanelFades
     {
         Tweens.Kill(group);
         group.Alpha = alpha;
+        group.BlocksRaycasts = true;
         group.GameObject.SetActive(true);
     }
 

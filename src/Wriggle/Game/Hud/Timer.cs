@@ -32,6 +32,7 @@ public sealed class Timer : Behaviour
     private TimerDisplayMode _mode;
     private List<(int Second, Action? Call)> _trackPoints = [];
     private Tween? _labelTween;
+    private bool _labelShown;
 
     public event Action? OnTimerEnded;
 
@@ -64,6 +65,7 @@ public sealed class Timer : Behaviour
     public void Init(string id, TimerDisplayMode mode)
     {
         _mode = mode;
+        _labelShown = false;
         _timerID = id;
         _trackPoints = [];
 
@@ -162,14 +164,24 @@ public sealed class Timer : Behaviour
         }
     }
 
+    // The text is only rebuilt when the breakdown changes, so a running countdown allocates once a second.
     private void Show(float seconds)
     {
-        _hours = (int)MathF.Floor(seconds / 3600f);
-        _minutes = (int)MathF.Floor(seconds / 60f);
-        _seconds = (int)MathF.Floor(seconds % 60f);
+        var hours = (int)MathF.Floor(seconds / 3600f);
+        var minutes = (int)MathF.Floor(seconds / 60f);
+        var wholeSeconds = (int)MathF.Floor(seconds % 60f);
+        if (_labelShown && hours == _hours && minutes == _minutes && wholeSeconds == _seconds)
+        {
+            return;
+        }
+
+        _hours = hours;
+        _minutes = minutes;
+        _seconds = wholeSeconds;
         if (timerText is not null)
         {
             timerText.Text = TimerTime;
+            _labelShown = true;
         }
     }
 }
