@@ -30,6 +30,10 @@ public sealed class GameEngine
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
         Tweens = AddSystem(new Tweening.TweenManager(this));
+
+        // Made up front, so that a first canvas switched on inside a frame system never adds systems mid-frame.
+        UI.UiSystem.For(this);
+        UI.Events.EventSystem.For(this);
         MakeCurrent();
     }
 

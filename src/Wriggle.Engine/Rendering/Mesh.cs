@@ -5,6 +5,7 @@ namespace Wriggle.Engine.Rendering;
 /// <summary>
 /// Triangles with positions, normals, texture coordinates and optional vertex colours, in the object's local
 /// space. <see cref="Version"/> changes with the data, so a backend uploads a mesh again only when it changed.
+/// The front of triangle (a, b, c) is the side that Cross(b − a, c − a) points to.
 /// </summary>
 public sealed class Mesh
 {

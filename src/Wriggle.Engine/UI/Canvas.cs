@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.UI.Events;
 
 namespace Wriggle.Engine.UI;
 
@@ -17,6 +16,7 @@ public sealed class Canvas : Behaviour
     private GameEngine? _engine;
     private UiSystem? _system;
     private int _sortOrder;
+    private CanvasScaler? _scaler;
     private bool _rootPlaced;
     private Vector2 _placedScreen;
     private float _placedScale;
@@ -38,8 +38,12 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
-            return scaler is null ? 1f : scaler.ComputeScaleFactor(ScreenSize);
+            if (_scaler is not { IsAlive: true })
+            {
+                _scaler = GetComponent<CanvasScaler>();
+            }
+
+            return _scaler is null ? 1f : _scaler.ComputeScaleFactor(ScreenSize);
         }
     }
 
@@ -89,7 +93,6 @@ public sealed class Canvas : Behaviour
         _engine = GameEngine.Current;
         _system = UiSystem.For(_engine);
         _system.Register(this);
-        EventSystem.For(_engine);
     }
 
     protected override void OnDisable() => _system?.Unregister(this);

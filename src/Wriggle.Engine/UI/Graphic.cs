@@ -35,8 +35,12 @@ public abstract class Graphic : Behaviour
     /// <summary>The multiplier a selectable's colour transition puts on this graphic.</summary>
     internal Color Tint { get; set; } = Color.White;
 
-    /// <summary>True when <paramref name="screenPoint"/> (pixels from the bottom-left) falls on this graphic.</summary>
-    public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+    /// <summary>
+    /// True when <paramref name="screenPoint"/> (pixels from the bottom-left) falls on this graphic where it was
+    /// last laid out.
+    /// </summary>
+    public virtual bool HitTest(Vector2 screenPoint) =>
+        ScreenSpace.TryToLocal(Transform.LocalToWorldMatrix, screenPoint, out var local) && RectTransform.Rect.Contains(local);
 
     internal void Populate(UiDrawList list, float inheritedAlpha)
     {

@@ -228,19 +228,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>
-    /// Places the pivot without looking at the transform's current value: used right after a copy, whose transform
-    /// was written by the copier and so is not a move of the caller's.
+    /// A copy's transform was written by the copier, not moved by a caller: it is placed from the copied values
+    /// in its new parent.
     /// </summary>
-    internal void PlaceAfterCopy()
-    {
-        _placed = false;
-        Place();
-    }
-
     protected internal override void OnCloned(Component source)
     {
         _parentRect = null;
-        PlaceAfterCopy();
+        _placed = false;
+        Place();
     }
 
     private static void PlaceChildren(Transform transform)

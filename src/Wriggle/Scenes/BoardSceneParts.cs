@@ -23,28 +23,25 @@ public static class BoardSceneParts
         service.gridTileHolder = new GameObject("Tiles", board.Transform).Transform;
         service.gridLineHolder = new GameObject("Lines", board.Transform).Transform;
         service.gridTilePrefab = CreateTileTemplate(scene.Templates);
-        service.gridInnerLinePrefab = CreateLineTemplate(scene.Templates, "InnerLine", BoardLook.InnerLine);
-        service.gridOuterLinePrefab = CreateLineTemplate(scene.Templates, "EdgeLine", BoardLook.EdgeLine);
+        var lineMesh = LineStrip.Mesh();
+        var lineTexture = LineStrip.Texture();
+        service.gridInnerLinePrefab = CreateLineTemplate(scene.Templates, "InnerLine", BoardLook.InnerLine, lineMesh, lineTexture, 0);
+        service.gridOuterLinePrefab = CreateLineTemplate(scene.Templates, "EdgeLine", BoardLook.EdgeLine, lineMesh, lineTexture, 1);
         service.cellColliderPrefab = CreateCellColliderTemplate(scene.Templates);
         return service;
     }
 
-    private static GameObject CreateFloor()
-    {
-        var floor = new GameObject("Ground");
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoardMeshes.RoundedTile(0f, 0);
-        renderer.SharedMaterial = new Material("Ground") { Color = BoardLook.Floor, Lit = false };
-        renderer.CastShadows = false;
-        floor.Transform.LocalScale = new Vector3(BoardLook.FloorSize, 1f, BoardLook.FloorSize);
-        return floor;
-    }
+    /// <summary>
+    /// The floor the tiles and lines sit on. It draws nothing: the camera clears to the backdrop colour, which
+    /// then shows through deleted cells and around the board without filling the screen a second time.
+    /// </summary>
+    private static GameObject CreateFloor() => new("Ground");
 
     private static GridTile CreateTileTemplate(Transform templates)
     {
         var template = new GameObject("Tile", templates);
         var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoardMeshes.RoundedTile(BoardLook.TileCornerRadius, BoardLook.TileCornerSegments);
+        renderer.Mesh = MeshFactory.RoundedQuad(1f, 1f, BoardLook.TileCornerRadius, BoardLook.TileCornerSegments);
         renderer.SharedMaterial = new Material("Tile") { Color = BoardLook.Tile, Glossiness = 0.1f };
         renderer.CastShadows = false;
         var tile = template.AddComponent<GridTile>();
@@ -52,14 +49,25 @@ public static class BoardSceneParts
         return tile;
     }
 
-    /// <summary>A strip lying flat along world z; the board turns the ones that run along x.</summary>
-    private static GameObject CreateLineTemplate(Transform templates, string name, Color color)
+    /// <summary>
+    /// A strip lying flat along world z; the board turns the ones that run along x. Lines blend over the tiles,
+    /// edge lines after inner ones so that they cover the inner lines' ends.
+    /// </summary>
+    private static GameObject CreateLineTemplate(
+        Transform templates, string name, Color color, Mesh mesh, Texture2D texture, int queueAboveTransparent)
     {
         var template = new GameObject(name, templates);
         template.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoardMeshes.Strip();
-        renderer.SharedMaterial = new Material(name) { Color = color, Lit = false };
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(name)
+        {
+            Color = color,
+            MainTexture = texture,
+            Lit = false,
+            DepthWrite = false,
+            RenderQueue = BoardLook.LineRenderQueue + queueAboveTransparent,
+        };
         renderer.CastShadows = false;
         return template;
     }

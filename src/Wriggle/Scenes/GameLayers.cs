@@ -4,4 +4,7 @@ namespace Wriggle.Scenes;
 public static class GameLayers
 {
     public const int CellCollider = 8;
+
+    /// <summary>The worms' head and tail caps, which a press picks a worm up by.</summary>
+    public const int Worm = 9;
 }

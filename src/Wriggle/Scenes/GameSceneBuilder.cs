@@ -35,7 +35,11 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
-        HudSceneParts.AddHud(scene, root.Transform);
+        var cameraController = CameraSceneParts.AddCameraController(root.Transform);
+        WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
+        WormSceneParts.AddWallManager(scene, root.Transform);
+        WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
+        HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 

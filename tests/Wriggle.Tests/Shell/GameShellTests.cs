@@ -5,9 +5,13 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
+using Wriggle.Codebase.UI;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
 
@@ -30,8 +34,10 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService)],
-            game.Container.ServiceLocator.Keys.Take(8));
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService), typeof(WormManager),
+             typeof(WallManager), typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
+             typeof(SettingsService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(16));
     }
 
     [Fact]

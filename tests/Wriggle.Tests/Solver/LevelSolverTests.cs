@@ -6,7 +6,19 @@ namespace Wriggle.Tests.Solver;
 
 public class LevelSolverTests
 {
-    private static SolverResult Solve(LevelBuilder level) => new LevelSolver().Solve(level.Build());
+    /// <summary>Solves a level and, when solved, plays the solution through to check it.</summary>
+    private static SolverResult Solve(LevelBuilder builder) => Solve(builder.Build());
+
+    private static SolverResult Solve(LevelData level)
+    {
+        var result = new LevelSolver().Solve(level);
+        if (result.Outcome == SolverOutcome.Solved)
+        {
+            SolutionCheck.AssertWins(level, result);
+        }
+
+        return result;
+    }
 
     private static Vector3Int C(int x, int z) => new(x, 0, z);
 
@@ -27,14 +39,15 @@ public class LevelSolverTests
     public void PartColoursMakeTheWormsDirectionCount()
     {
         // The target reads 2 then 1 from left to right, the worm 1 then 2: it turns round through the row above.
-        var result = Solve(new LevelBuilder(4, 3)
+        var level = new LevelBuilder(4, 3)
             .Worm([1, 2], (0, 0), (1, 0))
-            .Paint(2, (0, 0)).Paint(1, (1, 0)));
+            .Paint(2, (0, 0)).Paint(1, (1, 0))
+            .Build();
 
-        Assert.Equal(SolverOutcome.Solved, result.Outcome);
+        var result = new LevelSolver().Solve(level);
+
         Assert.Equal(3, result.FewestMoves);
-        Assert.Equal([(0, true), (0, false), (0, true)], result.Drags.Select(d => (d.WormIndex, d.FromHead)));
-        Assert.Equal([C(2, 0), C(1, 1), C(0, 0)], result.Drags.SelectMany(d => d.Cells));
+        SolutionCheck.AssertWins(level, result);
     }
 
     [Fact]
@@ -108,7 +121,7 @@ public class LevelSolverTests
             .Button((1, 2), (2, 1))
             .Build();
 
-        var result = new LevelSolver().Solve(level);
+        var result = Solve(level);
 
         Assert.Equal(SolverOutcome.Solved, result.Outcome);
         Assert.Equal(5, result.FewestMoves);
@@ -118,7 +131,7 @@ public class LevelSolverTests
         // steps back: the door closes behind worm 0's head while its tail slides through.
         level.paintedCellData.RemoveAll(p => p.colorIndex == 2);
         level.paintedCellData.AddRange([new PaintedCellData(C(0, 3), 2), new PaintedCellData(C(0, 2), 2)]);
-        Assert.Equal(6, new LevelSolver().Solve(level).FewestMoves);
+        Assert.Equal(6, Solve(level).FewestMoves);
     }
 
     [Fact]

@@ -142,6 +142,18 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    /// <summary>Forgets the pointer's objects and the selection of the scene that goes, without telling them.</summary>
+    public void OnSceneUnloading()
+    {
+        _hovered.Clear();
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.Dragging = false;
+        _clickTarget = null;
+        CurrentSelected = null;
+        _hitFrame = -1;
+    }
+
     private void RefreshHit()
     {
         var frame = _engine.Time.FrameCount;

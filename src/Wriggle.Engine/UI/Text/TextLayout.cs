@@ -50,8 +50,6 @@ public sealed class TextLayout
     /// <summary>From the top of the first line box to the bottom of the last; 0 without lines.</summary>
     public float Height { get; private set; }
 
-    public string SourceText => _text;
-
     public void Build(string text, in TextLayoutSettings settings)
     {
         _text = text ?? string.Empty;

@@ -16,11 +16,11 @@ namespace Wriggle.Game.Board;
 public sealed class GridService : MyGameMonoService
 {
     private const float EndAnimationDuration = 0.5f;
+    private const int LayerCount = 4;
 
     private static readonly Vector3 CellGap = new(1.5f);
     private static readonly Vector3 BoardAnchor = new(0f, 0.75f, 0f);
     private static readonly Vector3 BoardCorner = new(0f, -1f, 0f);
-    private const int LayerCount = 4;
 
     /// <summary>The floor whose height the tiles and lines sit on. Set in the scene.</summary>
     public Transform ground = null!;

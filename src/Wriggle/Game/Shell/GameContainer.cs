@@ -8,8 +8,11 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
 
@@ -35,11 +38,11 @@ public sealed class GameContainer : Container
         ("CoinService", static c => c.RegisterMono<CoinService>()),
         ("GridService", static c => c.RegisterMono<GridService>()),
         ("DoorButtonManager", null),
-        ("WormManager", null),
-        ("WallManager", null),
+        ("WormManager", static c => c.RegisterMono<WormManager>()),
+        ("WallManager", static c => c.RegisterMono<WallManager>()),
         ("KeyLeashManager", null),
-        ("WormController", null),
-        ("CameraController", null),
+        ("WormController", static c => c.RegisterMono<WormController>()),
+        ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", static c => c.RegisterMono<UIService>()),
         ("PopUpService", static c => c.RegisterMono<PopUpService>()),
         ("SettingsService", static c => c.RegisterMono<SettingsService>()),

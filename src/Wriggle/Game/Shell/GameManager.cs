@@ -6,6 +6,7 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.Sound;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
 
@@ -20,6 +21,7 @@ public class GameManager : BaseGameManager
 
     // Filled by the container from its registry, like every service field.
     private PlayerInventory? _inventory = null;
+    private WormController? _wormController = null;
     private bool _isFirstActionOccured;
 
     public event Action<BaseLevel>? onBeforeNewGame;
@@ -61,6 +63,10 @@ public class GameManager : BaseGameManager
         RaiseNewGame(level);
         onAfterNewGame?.Invoke(level);
         _running = true;
+        if (_wormController is not null)
+        {
+            _wormController.OnWormMoved += OnAction;
+        }
     }
 
     /// <summary>The first worm move of the game: starts the level's analytics once.</summary>
@@ -75,6 +81,11 @@ public class GameManager : BaseGameManager
         if (CurrentLevel is not { IsBossLevel: true })
         {
             KeloAnalytics.LogLevelStart(LevelNumber, _eventDelayTime);
+        }
+
+        if (_wormController is not null)
+        {
+            _wormController.OnWormMoved -= OnAction;
         }
 
         OnFirstAction?.Invoke();

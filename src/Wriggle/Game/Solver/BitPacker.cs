@@ -3,9 +3,13 @@ namespace Wriggle.Game.Solver;
 /// <summary>Writes or reads unsigned fields of a few bits each, one after the other, in a byte span.</summary>
 public ref struct BitPacker
 {
+    private const int Chunk = 32;
+
     private readonly Span<byte> _write;
     private readonly ReadOnlySpan<byte> _read;
-    private int _bit;
+    private ulong _pending;
+    private int _pendingBits;
+    private int _byte;
 
     public BitPacker(Span<byte> bytes)
     {
@@ -18,23 +22,47 @@ public ref struct BitPacker
 
     public void Write(ulong value, int bits)
     {
-        for (var i = 0; i < bits; i++, _bit++)
+        while (bits > Chunk)
         {
-            if (((value >> i) & 1) != 0)
-            {
-                _write[_bit >> 3] |= (byte)(1 << (_bit & 7));
-            }
+            Write(value & uint.MaxValue, Chunk);
+            value >>= Chunk;
+            bits -= Chunk;
+        }
+
+        _pending |= (value & Mask(bits)) << _pendingBits;
+        _pendingBits += bits;
+        while (_pendingBits >= 8)
+        {
+            _write[_byte++] = (byte)_pending;
+            _pending >>= 8;
+            _pendingBits -= 8;
+        }
+
+        if (_pendingBits > 0)
+        {
+            _write[_byte] = (byte)_pending;
         }
     }
 
     public ulong Read(int bits)
     {
-        ulong value = 0;
-        for (var i = 0; i < bits; i++, _bit++)
+        if (bits > Chunk)
         {
-            value |= (ulong)((_read[_bit >> 3] >> (_bit & 7)) & 1) << i;
+            var low = Read(Chunk);
+            return low | (Read(bits - Chunk) << Chunk);
         }
 
+        while (_pendingBits < bits)
+        {
+            _pending |= (ulong)_read[_byte++] << _pendingBits;
+            _pendingBits += 8;
+        }
+
+        var value = _pending & Mask(bits);
+        _pending >>= bits;
+        _pendingBits -= bits;
         return value;
     }
+
+    private static ulong Mask(int bits) => bits == 64 ? ulong.MaxValue : (1UL << bits) - 1;
 }

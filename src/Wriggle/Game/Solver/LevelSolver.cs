@@ -4,13 +4,13 @@ using Wriggle.Game.Levels;
 namespace Wriggle.Game.Solver;
 
 /// <summary>
-/// Finds the fewest moves that win a level, counted as the move counter counts them, by a cheapest-first search
-/// over the level's own positions (worm cells, unlocked leashes, closed doors) with the game's drag rules.
+/// Finds the fewest moves that win a level, counted as the move counter counts them (a step one, a back-up
+/// two), by a best-first search over the level's own positions (worm cells, unlocked leashes, closed doors)
+/// with the game's drag rules.
 /// </summary>
 /// <remarks>
-/// A step costs one move and a back-up two, so the search keeps one queue per cost (costs seen at once are only
-/// the current one and the next two). The start is never a win by itself: the game tests for a win only after
-/// a step, so a win is noticed on the move that reaches it, also when the worms started complete.
+/// The start is never a win by itself: the game tests for a win only after a step, so a win is noticed on the
+/// move that reaches it, also when the worms started complete.
 /// </remarks>
 public sealed class LevelSolver
 {
@@ -63,39 +63,56 @@ public sealed class LevelSolver
         (move >> 8, (move & 0x80) != 0, (StepKind)((move >> 2) & 3), move & 3);
 
     /// <summary>One run of the search over one board.</summary>
+    /// <remarks>
+    /// Positions are searched in order of moves made plus <see cref="RelaxedDistances"/>, a bound that never
+    /// overestimates and changes by at most one per move, so the first win at the lowest such sum is a fewest-move
+    /// win. A move adds at most three to the sum, so four queues in turn hold every pending position; within one
+    /// queue the latest is searched first, which runs towards a win instead of widening the front.
+    /// </remarks>
     private sealed class Search(SolverBoard board, int stateBudget)
     {
+        private const int QueueCount = 4;
+
         private readonly StateStore _store = new(board.StateBytes);
-        private readonly SolverPosition _position = new(board);
-        private readonly List<int>[] _queues = [[], [], []];
+        private readonly RelaxedDistances _distances = new(board);
+        private readonly SolverPosition _parent = new(board);
+        private readonly SolverPosition _work = new(board);
+        private readonly List<(int Id, int Cost)>[] _queues = [[], [], [], []];
+        private readonly byte[] _state = new byte[board.StateBytes];
+        private int _pending;
         private int _bestWin = int.MaxValue;
         private int _winParent = -1;
         private ushort _winMove;
 
         public SolverResult Run()
         {
-            Span<byte> state = stackalloc byte[board.StateBytes];
-            _position.Save(state);
-            _queues[0].Add(_store.AddRoot(state));
-
-            for (var cost = 0; _queues.Any(q => q.Count > 0) && cost + 1 < _bestWin; cost++)
+            _parent.Save(_state);
+            var root = _store.AddRoot(_state);
+            var bound = _distances.Of(_parent);
+            if (bound != RelaxedDistances.Unreachable)
             {
-                var queue = _queues[cost % 3];
-                for (var i = 0; i < queue.Count; i++)
+                Push(root, 0, bound);
+            }
+
+            for (var sum = bound; _pending > 0 && sum < _bestWin; sum++)
+            {
+                var queue = _queues[sum % QueueCount];
+                while (queue.Count > 0 && sum < _bestWin)
                 {
-                    var id = queue[i];
-                    if (_store.Cost(id) == cost)
+                    var (id, cost) = queue[^1];
+                    queue.RemoveAt(queue.Count - 1);
+                    _pending--;
+                    if (_store.Cost(id) != cost)
                     {
-                        Expand(id, cost, state);
+                        continue;
                     }
 
+                    Expand(id, cost);
                     if (_store.Count > stateBudget)
                     {
                         return Unknown($"stopped at the state budget of {stateBudget:N0} positions", _store.Count, BytesPerState());
                     }
                 }
-
-                queue.Clear();
             }
 
             return _winParent < 0
@@ -103,23 +120,31 @@ public sealed class LevelSolver
                 : new SolverResult(SolverOutcome.Solved, _bestWin, Replay(), _store.Count, BytesPerState(), null);
         }
 
-        private void Expand(int id, int cost, Span<byte> state)
+        private void Push(int id, int cost, int bound)
         {
-            var parentState = _store.State(id);
-            _position.Load(parentState);
+            _queues[(cost + bound) % QueueCount].Add((id, cost));
+            _pending++;
+        }
+
+        private void Expand(int id, int cost)
+        {
+            _parent.Load(_store.State(id));
+            _work.CopyFrom(_parent);
+            var bound = _distances.Of(_parent);
             for (var worm = 0; worm < board.WormCount; worm++)
             {
-                if (!_position.IsControllable(worm))
+                if (!_parent.IsControllable(worm))
                 {
                     continue;
                 }
 
+                var others = bound - _distances.Of(_parent, worm);
                 for (var end = 0; end < 2; end++)
                 {
                     var fromHead = end == 0;
                     for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
                     {
-                        var kind = _position.Drag(worm, fromHead, direction, out var won);
+                        var kind = _work.Drag(worm, fromHead, direction, out var won);
                         if (kind == StepKind.None)
                         {
                             continue;
@@ -134,14 +159,18 @@ public sealed class LevelSolver
                             _winMove = move;
                         }
 
-                        _position.Save(state);
-                        var next = _store.Offer(state, reached, id, move);
-                        if (next >= 0)
+                        var own = _distances.Of(_work, worm);
+                        if (own != RelaxedDistances.Unreachable)
                         {
-                            _queues[reached % 3].Add(next);
+                            _work.Save(_state);
+                            var next = _store.Offer(_state, reached, id, move);
+                            if (next >= 0)
+                            {
+                                Push(next, reached, others + own);
+                            }
                         }
 
-                        _position.Load(_store.State(id));
+                        _work.CopyFrom(_parent);
                     }
                 }
             }
@@ -149,7 +178,7 @@ public sealed class LevelSolver
 
         private double BytesPerState()
         {
-            var queued = _queues.Sum(q => (long)q.Capacity * sizeof(int));
+            var queued = _queues.Sum(q => (long)q.Capacity * 2 * sizeof(int));
             return _store.Count == 0 ? 0 : (double)(_store.AllocatedBytes + queued) / _store.Count;
         }
 

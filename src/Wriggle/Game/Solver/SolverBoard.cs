@@ -98,7 +98,7 @@ public sealed class SolverBoard
         var bits = DoorCount + LeashColorCount;
         for (var w = 0; w < WormCount; w++)
         {
-            bits += CellBits + (2 * (WormLength(w) - 1));
+            bits += WormKeyBits(w);
         }
 
         StateBytes = Math.Max(1, (bits + 7) / 8);
@@ -140,6 +140,35 @@ public sealed class SolverBoard
     public int StateBytes { get; }
 
     public int WormLength(int worm) => WormStart[worm + 1] - WormStart[worm];
+
+    public int WormKeyBits(int worm) => CellBits + (2 * (WormLength(worm) - 1));
+
+    /// <summary>
+    /// A worm's shape and place as one number: its tail cell, then two bits per part for the turn towards the
+    /// head; only for worms whose <see cref="WormKeyBits"/> fit an int.
+    /// </summary>
+    public int WormKey(ReadOnlySpan<int> cells, int first, int worm)
+    {
+        var key = cells[first];
+        var shift = CellBits;
+        for (var part = first + 1; part < first + WormLength(worm); part++, shift += 2)
+        {
+            key |= DirectionBetween(cells[part - 1], cells[part]) << shift;
+        }
+
+        return key;
+    }
+
+    /// <summary>Writes the cells of a worm's key into <paramref name="cells"/>, tail first.</summary>
+    public void CellsOfKey(int key, int worm, Span<int> cells)
+    {
+        cells[0] = key & ((1 << CellBits) - 1);
+        key >>= CellBits;
+        for (var part = 1; part < WormLength(worm); part++, key >>= 2)
+        {
+            cells[part] = Neighbour(cells[part - 1], key & 3);
+        }
+    }
 
     public int WormOf(int part)
     {

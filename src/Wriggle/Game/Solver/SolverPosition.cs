@@ -39,6 +39,20 @@ public sealed class SolverPosition
 
     public bool AllComplete { get; private set; }
 
+    /// <summary>Makes this position the same as <paramref name="other"/> of the same board.</summary>
+    public void CopyFrom(SolverPosition other)
+    {
+        other.Cells.CopyTo(Cells, 0);
+        other._owner.CopyTo(_owner, 0);
+        other._complete.CopyTo(_complete, 0);
+        DoorsClosed = other.DoorsClosed;
+        UnlockedLeashColors = other.UnlockedLeashColors;
+        AllComplete = other.AllComplete;
+    }
+
+    /// <summary>The worm's shape and place as one number (see <see cref="SolverBoard.WormKey"/>).</summary>
+    public int WormKey(int worm) => _board.WormKey(Cells, _board.WormStart[worm], worm);
+
     public bool IsControllable(int worm) => (_board.WormLocks[worm] & ~UnlockedLeashColors) == 0;
 
     /// <summary>The worm standing on a cell, or -1.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Codebase.SafeArea;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -8,18 +9,16 @@ using Wriggle.Game.Hud;
 namespace Wriggle.Scenes.Hud;
 
 /// <summary>
-/// The HUD's share of the game scene: a canvas laid out on the reference phone screen, its panels, the coin,
-/// user-interface, popup and settings services under the container, and the templates they pool.
+/// The HUD's share of the game scene: its panels on the main canvas's safe-area panel, the coin,
+/// user-interface, popup and settings services under the container, the templates they pool, and the win
+/// confetti in front of the game camera.
 /// </summary>
 public static class HudSceneParts
 {
-    public const int CanvasSortOrder = 10;
-
-    public static void AddHud(Scene scene, Transform container)
+    public static void AddHud(Scene scene, Transform container, Canvas canvas, Camera camera)
     {
-        var canvas = UiControls.CreateCanvas("HudCanvas", HudLook.ReferenceResolution, matchWidthOrHeight: 0f, CanvasSortOrder);
-        var safeArea = RectTransform.Create("SafeArea", canvas.Transform);
-        safeArea.Stretch();
+        var safeArea = canvas.GameObject.GetComponentInChildren<SafeArea>()?.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException("The main canvas has no safe-area panel for the HUD.");
 
         var coins = AddService<CoinService>(container);
         var ui = AddService<UIService>(container);
@@ -31,12 +30,16 @@ public static class HudSceneParts
         ui.inGamePanel = InGamePanelBuilder.Build(safeArea.Transform, settings, out var coinDisplay);
         ui.winPanel = WinPanelBuilder.Build(safeArea.Transform);
         ui.failPanel = FailPanelBuilder.Build(safeArea.Transform);
-        ui.confetties = CreateConfetti();
+        ui.confetties = CreateConfetti(camera.Transform);
         SettingsPopupBuilder.Build(safeArea.Transform, settings);
 
         coins.coinDisplay = coinDisplay;
         coins.coinPrefab = CreateCoinTemplate(scene.Templates);
     }
+
+    private const float ConfettiDistance = 14f;
+    private const float ConfettiSide = 1.7f;
+    private const float ConfettiDrop = 3.6f;
 
     private static T AddService<T>(Transform container) where T : Behaviour, new() =>
         new GameObject(typeof(T).Name, container).AddComponent<T>();
@@ -58,26 +61,26 @@ public static class HudSceneParts
         return image;
     }
 
-    // Two bursts from the lower corners of the board's view, thrown up and inwards.
-    private static List<ParticleEffect> CreateConfetti()
+    // Two bursts from the lower corners of the view, thrown up and inwards and falling back down the screen.
+    private static List<ParticleEffect> CreateConfetti(Transform camera)
     {
         Color[] colors = [HudLook.Green, HudLook.Blue, HudLook.Orange, HudLook.Purple, HudLook.Red, Color.FromHex("#FFD54A")];
         var effects = new List<ParticleEffect>();
         foreach (var side in new[] { -1f, 1f })
         {
-            var effect = new GameObject(side < 0f ? "ConfettiLeft" : "ConfettiRight").AddComponent<ParticleEffect>();
-            effect.Transform.Position = new Vector3(side * 7f, 4f, -9f);
-            effect.Direction = Vector3.Normalize(new Vector3(-side * 0.45f, 0.35f, 1f));
-            effect.SpreadAngle = 22f;
+            var effect = new GameObject(side < 0f ? "ConfettiLeft" : "ConfettiRight", camera).AddComponent<ParticleEffect>();
+            effect.Transform.LocalPosition = new Vector3(side * ConfettiSide, -ConfettiDrop, ConfettiDistance);
+            effect.Direction = Vector3.Normalize(new Vector3(-side * 0.3f, 1f, 0f));
+            effect.SpreadAngle = 18f;
             effect.StartColors = [.. colors];
-            effect.StartSpeed = new FloatRange(14f, 24f);
-            effect.Gravity = new Vector3(0f, 0f, -14f);
-            effect.Drag = 0.9f;
+            effect.StartSpeed = new FloatRange(8f, 13f);
+            effect.Gravity = -camera.Up * 7f;
+            effect.Drag = 0.7f;
             effect.SpinSpeed = new FloatRange(180f, 720f);
-            effect.StartSize = new FloatRange(0.22f, 0.38f);
+            effect.StartSize = new FloatRange(0.1f, 0.18f);
             effect.HeightRatio = 0.55f;
             effect.Lifetime = new FloatRange(2.2f, 3.2f);
-            effect.BurstCount = 90;
+            effect.BurstCount = 80;
             effect.UseUnscaledTime = true;
             effect.Seed = side < 0f ? 11 : 23;
             effects.Add(effect);

@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Wriggle.Codebase.Containers;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+using Wriggle.Scenes;
+
+namespace Wriggle.Bench.Game;
+
+/// <summary>
+/// The largest board, 10 x 12, with eight worms and four walls: a level start (scene reload, every service
+/// installed, the board, worms and walls built, the game running) and an idle frame of the running game.
+/// </summary>
+[MemoryDiagnoser]
+public class WormBoardBenchmark
+{
+    private HeadlessHost _host = null!;
+    private string _folder = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Directory.CreateTempSubdirectory("wriggle-bench-").FullName;
+        var levels = Path.Combine(_folder, "Levels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "level-001.json"), LevelJson.Write(LargestBoard()));
+        var content = GameContent.Load(levels, Path.Combine(_folder, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
+        var sounds = GameSounds.Synthesise();
+
+        _host = new HeadlessHost(540, 1170);
+        _host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, sounds).Build(scene));
+        _host.LoadScene(GameScenes.Game);
+        _host.Step(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
+    [Benchmark]
+    public void LevelStart()
+    {
+        BaseGameManager.ReloadScene();
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void IdleFrame() => _host.Step();
+
+    private static LevelData LargestBoard()
+    {
+        var level = new LevelData { size = new Vector3Int(10, 1, 12) };
+        for (var worm = 0; worm < 8; worm++)
+        {
+            var row = worm + (worm / 2);
+            var length = 3 + (worm % 4);
+            level.wormData.Add(new WormData(
+                [.. Enumerable.Range(0, length).Select(x => new Vector3Int(x, 0, row))],
+                [.. Enumerable.Repeat(1 + (worm % 5), length)]));
+            level.paintedCellData.AddRange(Enumerable.Range(10 - length, length)
+                .Select(x => new PaintedCellData(new Vector3Int(x, 0, row), 1 + (worm % 5))));
+        }
+
+        foreach (var (row, from, to) in ((int, int, int)[])[(11, 0, 1), (11, 3, 5), (2, 4, 5), (5, 7, 8)])
+        {
+            level.wallData.Add(new WallData([.. Enumerable.Range(from, to - from + 1).Select(x => new Vector3Int(x, 0, row))], 0));
+        }
+
+        level.deletedIndexes.Add(new Vector3Int(9, 0, 11));
+        return level;
+    }
+}

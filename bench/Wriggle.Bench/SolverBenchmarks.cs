@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Solver;
+
+namespace Wriggle.Bench;
+
+/// <summary>Proving every shipped level, regular and boss, as <c>check-levels</c> does.</summary>
+[MemoryDiagnoser]
+public class SolverBenchmarks
+{
+    private List<LevelData> _levels = null!;
+    private LevelData _largest = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _levels = LevelRecordLoader.LoadFolder(ContentPaths.Levels)
+            .Concat(LevelRecordLoader.LoadFolder(ContentPaths.BossLevels))
+            .Select(f => f.Record ?? throw new InvalidOperationException($"{f.FileName} does not load"))
+            .ToList();
+        var solver = new LevelSolver();
+        _largest = _levels.MaxBy(l => solver.Solve(l).VisitedStates)!;
+    }
+
+    /// <returns>The positions stored over all levels, so that the work cannot be skipped.</returns>
+    [Benchmark]
+    public int SolveAllShippedLevels()
+    {
+        var solver = new LevelSolver();
+        var states = 0;
+        foreach (var level in _levels)
+        {
+            var result = solver.Solve(level);
+            states += result.Outcome == SolverOutcome.Solved ? result.VisitedStates : throw new InvalidOperationException("a shipped level is not proved");
+        }
+
+        return states;
+    }
+
+    /// <summary>The shipped level whose proof stores the most positions.</summary>
+    [Benchmark]
+    public int SolveLargestLevel() => new LevelSolver().Solve(_largest).VisitedStates;
+}

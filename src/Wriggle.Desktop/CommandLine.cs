@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+
+namespace Wriggle.Desktop;
+
+/// <summary>
+/// Reads the program's arguments: options in the form "--name value" or "--name=value", or a subcommand
+/// name followed by that subcommand's own arguments.
+/// </summary>
+public sealed class CommandLine
+{
+    private readonly IReadOnlyList<ISubcommand> _subcommands;
+
+    public CommandLine(IReadOnlyList<ISubcommand> subcommands) => _subcommands = subcommands;
+
+    public DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            var subcommand = _subcommands.FirstOrDefault(c => c.Name == args[0])
+                ?? throw new CommandLineException($"unknown command '{args[0]}'");
+            return new DesktopOptions { Subcommand = subcommand, SubcommandArguments = args.Skip(1).ToArray() };
+        }
+
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            if (!seen.Add(name))
+            {
+                throw new CommandLineException($"{name} is given more than once");
+            }
+
+            if (name is "--help" or "-h")
+            {
+                if (inlineValue is not null)
+                {
+                    throw new CommandLineException($"{name} takes no value");
+                }
+
+                options = options with { ShowHelp = true };
+                continue;
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (i + 1 >= args.Count)
+                {
+                    throw new CommandLineException($"{name} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            options = name switch
+            {
+                "--data-dir" => options with { DataDirectory = ParseDirectory(name, Value()) },
+                "--window" => options with { Window = ParseWindow(name, Value()) },
+                "--frames" => options with { Frames = ParseCount(name, Value()) },
+                "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
+                "--frame-bench" => options with { FrameBenchFrames = ParseCount(name, Value()) },
+                "--dump-layout" => options with { LayoutDumpPath = ParseOutputFile(name, Value()) },
+                _ => throw new CommandLineException($"unknown option '{name}'"),
+            };
+        }
+
+        if (options.Frames is not null && options.FrameBenchFrames is not null)
+        {
+            throw new CommandLineException("--frames and --frame-bench cannot be used together");
+        }
+
+        return options;
+    }
+
+    public string Usage()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Usage: Wriggle.Desktop [options]");
+        foreach (var command in _subcommands)
+        {
+            text.AppendLine($"       Wriggle.Desktop {command.Name} {command.ArgumentsUsage}".TrimEnd());
+        }
+
+        text.AppendLine();
+        text.AppendLine("Options:");
+        text.AppendLine("  --data-dir DIR     where settings, the analytics log and remote values are kept");
+        text.AppendLine("                     (default: $XDG_DATA_HOME/wriggle, else ~/.local/share/wriggle)");
+        text.AppendLine($"  --window WxH       window size in pixels (default: {WindowSize.Default}, fitted to the screen)");
+        text.AppendLine("  --frames N         quit after N frames");
+        text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
+        text.AppendLine("  --frame-bench N    draw N frames of a bare clear, then N frames of the scene, and print");
+        text.AppendLine("                     the median frame time of each and their ratio");
+        text.AppendLine("  --dump-layout FILE at every level start, write the window size and the screen centres");
+        text.AppendLine("                     of every cell and worm cap to FILE as JSON (for tools driving the window)");
+        text.AppendLine("  --help             show this help");
+        if (_subcommands.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine("Commands:");
+            var width = _subcommands.Max(c => $"{c.Name} {c.ArgumentsUsage}".Length);
+            foreach (var command in _subcommands)
+            {
+                text.AppendLine($"  {$"{command.Name} {command.ArgumentsUsage}".PadRight(width)}  {command.Summary}");
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static (string Name, string? Value) SplitOption(string argument)
+    {
+        if (!argument.StartsWith('-'))
+        {
+            throw new CommandLineException($"unexpected argument '{argument}'");
+        }
+
+        var equals = argument.IndexOf('=');
+        return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
+    }
+
+    private static string ParseDirectory(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a folder") : value;
+
+    private static WindowSize ParseWindow(string name, string value) =>
+        WindowSize.TryParse(value, out var size)
+            ? size
+            : throw new CommandLineException(
+                $"{name} needs WIDTHxHEIGHT with sides from {WindowSize.MinimumSide} to {WindowSize.MaximumSide}, such as {WindowSize.Default}; got '{value}'");
+
+    private static int ParseCount(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new CommandLineException($"{name} needs a whole number above 0; got '{value}'");
+
+    private static string ParseOutputFile(string name, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || Path.EndsInDirectorySeparator(value))
+        {
+            throw new CommandLineException($"{name} needs a file name; got '{value}'");
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+        return folder is not null && Directory.Exists(folder)
+            ? value
+            : throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+    }
+
+    private static string ParsePngPath(string name, string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4
+            ? value
+            : throw new CommandLineException($"{name} needs a file name ending in .png; got '{value}'");
+}

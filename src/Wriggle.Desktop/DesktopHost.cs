@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Wriggle.Codebase.Sound;
+using Wriggle.Desktop.Audio;
+using Wriggle.Desktop.Input;
+using Wriggle.Desktop.Platform;
+using Wriggle.Desktop.Rendering;
+using Wriggle.Desktop.Storage;
+using Wriggle.Desktop.Text;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+using Wriggle.Engine.UI;
+using Wriggle.Scenes;
+
+namespace Wriggle.Desktop;
+
+/// <summary>
+/// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
+/// real frame time, and draws what the step left behind. It owns the window, the engine and what the engine
+/// reaches the machine through: the settings file, the audio device, the font.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly SqliteSettingsStore _settings;
+    private readonly ITypeface _typeface;
+    private readonly RaylibAudioOutput? _audio;
+    private readonly FrameRenderer _renderer;
+
+    private DesktopHost(GameWindow window, string dataFolder, TextWriter error)
+    {
+        _window = window;
+        Engine = new GameEngine(new RaylibInputSource());
+        Engine.Display.DataPath = dataFolder;
+        Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
+        Engine.Display.Orientation = ScreenOrientation.Portrait;
+        Engine.Display.TargetFrameRate = 120;
+        Engine.Display.VSyncCount = 0;
+        _window.Sync(Engine.Display);
+        _settings = new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        Engine.Settings = _settings;
+        _typeface = Typefaces.Load(error);
+        UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
+        _audio = RaylibAudioOutput.TryOpen(error);
+        Engine.Audio = _audio;
+        Haptic.Device = new GamepadHapticsDevice();
+        _renderer = new FrameRenderer(_typeface);
+    }
+
+    public GameEngine Engine { get; }
+
+    public bool ShouldClose => _window.ShouldClose;
+
+    /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, TextWriter error)
+    {
+        var window = GameWindow.Open(size, fitToScreen, error);
+        return window is null ? null : new DesktopHost(window, dataFolder, error);
+    }
+
+    public void LoadGameScene(string? layoutDumpPath = null)
+    {
+        Engine.MakeCurrent();
+        GameScenes.Register(Engine.Scenes, layoutDumpPath);
+        Engine.Scenes.Load(GameScenes.Game);
+    }
+
+    /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        _window.Sync(Engine.Display);
+        Engine.Step(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        _renderer.Draw(Engine);
+        if (screenshotPath is not null)
+        {
+            ScreenCapture.SavePng(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Times frames of a bare clear, then frames of the scene, with no frame-rate cap.</summary>
+    public FrameBenchResult RunFrameBench(int frames)
+    {
+        _window.Unthrottled = true;
+        _window.Sync(Engine.Display);
+        var size = new WindowSize(_window.Width, _window.Height);
+        var bare = FrameTimer.Time(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Clear(Engine);
+            Raylib.EndDrawing();
+        });
+        var scene = FrameTimer.Time(frames, () => RunFrame());
+        _window.Unthrottled = false;
+        return new FrameBenchResult(frames, size, FrameTimer.Median(bare), FrameTimer.Median(scene));
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _typeface.Dispose();
+        Engine.Audio = null;
+        _audio?.Dispose();
+        _settings.Dispose();
+        _window.Dispose();
+    }
+}

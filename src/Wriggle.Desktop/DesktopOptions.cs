@@ -1,0 +1,27 @@
+namespace Wriggle.Desktop;
+
+/// <summary>What the command line asked for. Absent values are null: the program picks its defaults.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG file here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to time in each half of the frame benchmark.</summary>
+    public int? FrameBenchFrames { get; init; }
+
+    /// <summary>At every level start, write where the cells and worm caps are on screen to this JSON file.</summary>
+    public string? LayoutDumpPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public ISubcommand? Subcommand { get; init; }
+
+    public IReadOnlyList<string> SubcommandArguments { get; init; } = [];
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Wriggle.Engine.Platform;
+
+namespace Wriggle.Desktop.Platform;
+
+/// <summary>
+/// The native window: portrait, resizable, multisampled, titled "Wriggle". It passes its size on to the
+/// engine's display and carries out the frame-rate and vertical-sync settings that game code makes.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "Wriggle";
+
+    // Room left on the monitor for the desktop's panels and the window's title bar.
+    private const float UsableMonitorShare = 0.92f;
+
+    private int _appliedFrameRate = int.MinValue;
+    private int _appliedVSync = int.MinValue;
+
+    private GameWindow()
+    {
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window, or returns null and says why on <paramref name="error"/>.</summary>
+    public static GameWindow? Open(WindowSize size, bool fitToScreen, TextWriter error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Wriggle: cannot open a window (is a display available? DISPLAY is '" +
+                Environment.GetEnvironmentVariable("DISPLAY") + "')");
+            return null;
+        }
+
+        // Escape belongs to the game's menus, not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinimumSide * 2, WindowSize.MinimumSide * 2);
+        var window = new GameWindow();
+        if (fitToScreen)
+        {
+            window.FitToMonitor(size);
+        }
+
+        return window;
+    }
+
+    /// <summary>Brings the display up to date with the window, and the window with the game's settings.</summary>
+    public void Sync(DisplayState display)
+    {
+        display.SetSize(Width, Height);
+        display.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        var frameRate = Unthrottled ? 0 : Math.Max(display.TargetFrameRate, 0);
+        if (frameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = frameRate;
+            Raylib.SetTargetFPS(frameRate);
+        }
+
+        if (display.VSyncCount != _appliedVSync)
+        {
+            _appliedVSync = display.VSyncCount;
+            if (_appliedVSync > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    /// <summary>True lets frames run as fast as they can, whatever frame rate the game asked for.</summary>
+    public bool Unthrottled { get; set; }
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    private void FitToMonitor(WindowSize requested)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var room = new WindowSize((int)(monitorWidth * UsableMonitorShare), (int)(monitorHeight * UsableMonitorShare));
+        var fitted = requested.FitInside(room);
+        if (fitted != requested)
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        }
+
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var corner = origin + (new Vector2(monitorWidth - fitted.Width, monitorHeight - fitted.Height) / 2f);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Wriggle.Desktop.Rendering;
+
+/// <summary>One mesh renderer's draw in this frame.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public MaterialKey Material;
+    public Matrix4x4 Model;
+    public Engine.Core.Color Color;
+    public int Group;
+    public float Depth;
+    public int Instance;
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = Wriggle.Engine.Rendering.Mesh;
+using Wriggle.Engine.Rendering;
+
+namespace Wriggle.Desktop.Rendering;
+
+/// <summary>A mesh uploaded to the GPU: one vertex array per chunk, drawn instanced.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private readonly (uint VertexArray, uint Vertices, uint Indices, int IndexCount)[] _chunks;
+
+    private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center)
+    {
+        _chunks = chunks;
+        Center = center;
+    }
+
+    public int ChunkCount => _chunks.Length;
+
+    /// <summary>The middle of the mesh's bounds, in its local space.</summary>
+    public Vector3 Center { get; }
+
+    public static GpuMesh Upload(Mesh mesh)
+    {
+        var chunks = MeshPacker.Pack(mesh);
+        var uploaded = new (uint, uint, uint, int)[chunks.Count];
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            uploaded[i] = UploadChunk(chunks[i]);
+        }
+
+        var (min, max) = mesh.Bounds;
+        return new GpuMesh(uploaded, (min + max) / 2f);
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances from <paramref name="first"/> on in the instance buffer.</summary>
+    public void Draw(InstanceBuffer instances, int first, int count)
+    {
+        foreach (var chunk in _chunks)
+        {
+            if (chunk.IndexCount == 0)
+            {
+                continue;
+            }
+
+            Rlgl.EnableVertexArray(chunk.VertexArray);
+            instances.BindTo(first);
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks)
+        {
+            Rlgl.UnloadVertexBuffer(chunk.Vertices);
+            Rlgl.UnloadVertexBuffer(chunk.Indices);
+            Rlgl.UnloadVertexArray(chunk.VertexArray);
+        }
+    }
+
+    private static (uint, uint, uint, int) UploadChunk(MeshChunk chunk)
+    {
+        var vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        uint vertices;
+        fixed (PackedVertex* data = chunk.Vertices)
+        {
+            vertices = Rlgl.LoadVertexBuffer(data, chunk.Vertices.Length * PackedVertex.Size, false);
+        }
+
+        Attribute(0, 3, Rlgl.FLOAT, false, PackedVertex.PositionOffset);
+        Attribute(1, 2, Rlgl.FLOAT, false, PackedVertex.TexCoordOffset);
+        Attribute(2, 3, Rlgl.FLOAT, false, PackedVertex.NormalOffset);
+        Attribute(3, 4, Rlgl.UNSIGNED_BYTE, true, PackedVertex.ColorOffset);
+        uint indices;
+        fixed (ushort* data = chunk.Indices)
+        {
+            indices = Rlgl.LoadVertexBufferElement(data, chunk.Indices.Length * sizeof(ushort), false);
+        }
+
+        Rlgl.DisableVertexArray();
+        return (vertexArray, vertices, indices, chunk.Indices.Length);
+    }
+
+    private static void Attribute(uint location, int components, int type, bool normalized, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, components, type, normalized, PackedVertex.Size, offset);
+        Rlgl.EnableVertexAttribute(location);
+    }
+}

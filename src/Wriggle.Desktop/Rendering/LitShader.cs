@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wriggle.Desktop.Rendering;
+
+/// <summary>
+/// The shader for meshes: colour × texture × vertex colour, one directional light with ambient light and a
+/// soft highlight whose tightness and strength follow the material's glossiness; the same program draws
+/// outlines. Drawn instanced: every instance brings its model matrix, normal matrix and colour.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    // Light falls from above, a little from the left and from the viewer's side of the board.
+    private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
+    private static readonly Vector3 LightColor = new(0.62f, 0.61f, 0.58f);
+    private static readonly Vector3 AmbientColor = new(0.5f, 0.51f, 0.54f);
+
+    private readonly Shader _shader;
+    private readonly int _viewProjection;
+    private readonly int _textureTransform;
+    private readonly int _outlineWidth;
+    private readonly int _texture;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _cameraPosition;
+    private readonly int _cameraForward;
+    private readonly int _orthographic;
+    private readonly int _lit;
+    private readonly int _glossiness;
+
+    public LitShader()
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), ShaderSource.Read("lit.frag"));
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The mesh shader did not compile; see the messages above.");
+        }
+
+        _viewProjection = Location("viewProjection");
+        _textureTransform = Location("textureTransform");
+        _outlineWidth = Location("outlineWidth");
+        _texture = Location("texture0");
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _ambientColor = Location("ambientColor");
+        _cameraPosition = Location("cameraPosition");
+        _cameraForward = Location("cameraForward");
+        _orthographic = Location("orthographic");
+        _lit = Location("lit");
+        _glossiness = Location("glossiness");
+    }
+
+    /// <summary>Makes the shader current for a view; the per-material values follow with <see cref="SetMaterial"/>.</summary>
+    public void Begin(in RenderView view)
+    {
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(view.ViewProjection));
+        SetVector3(_lightDirection, TowardLight);
+        SetVector3(_lightColor, LightColor);
+        SetVector3(_ambientColor, AmbientColor);
+        SetVector3(_cameraPosition, view.Position);
+        SetVector3(_cameraForward, view.Forward);
+        SetFloat(_orthographic, view.Orthographic ? 1f : 0f);
+        var unit = 0;
+        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public void SetMaterial(in MaterialKey material, float outlineWidth)
+    {
+        var transform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
+        Rlgl.SetUniform(_textureTransform, &transform, (int)ShaderUniformDataType.Vec4, 1);
+        SetFloat(_lit, material.Lit ? 1f : 0f);
+        SetFloat(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
+        SetFloat(_outlineWidth, outlineWidth);
+    }
+
+    public void End() => Rlgl.DisableShader();
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    private static void SetFloat(int location, float value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    private static void SetVector3(int location, Vector3 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Raylib_cs;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Mesh = Wriggle.Engine.Rendering.Mesh;
+
+namespace Wriggle.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's visible mesh renderers for one view. Opaque surfaces that share a mesh and a material
+/// (apart from its colour) go in one instanced call, so a board of many tiles costs a few calls; outlines
+/// follow; see-through surfaces come last, from the farthest to the nearest, each laying its depth first so a
+/// fading body does not show its own far side.
+/// </summary>
+internal sealed class MeshPass : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(GpuMesh.Upload);
+    private readonly TextureCache _textures;
+    private readonly Dictionary<(GpuMesh, MaterialKey), int> _groups = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly List<(DrawItem Item, float Width)> _outlines = new();
+    private readonly Mesh _particleQuad = ParticleQuad();
+    private (int First, int Count, GpuMesh? Mesh) _particles;
+    private readonly Comparison<DrawItem> _byQueueAndGroup = static (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue
+            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+            : a.Group.CompareTo(b.Group);
+
+    private readonly Comparison<DrawItem> _farthestFirst = static (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue
+            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+            : b.Depth.CompareTo(a.Depth);
+
+    public MeshPass(TextureCache textures) => _textures = textures;
+
+    /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int MeshUploads => _meshes.Uploads;
+
+    public void Draw(GameEngine engine, in RenderView view)
+    {
+        Collect(engine, view);
+        DrawCalls = 0;
+        if (_instances.Count > 0)
+        {
+            _instances.Upload();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.EnableColorBlend();
+            _shader.Begin(view);
+            DrawOpaque();
+            DrawOutlines();
+            DrawTransparent();
+            DrawParticles();
+            _shader.End();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _instances.Dispose();
+        _shader.Dispose();
+    }
+
+    private void Collect(GameEngine engine, in RenderView view)
+    {
+        _renderers.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _outlines.Clear();
+        _groups.Clear();
+        _instances.Clear();
+        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.ActiveScene, engine.Scenes.PersistentScene])
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.GameObject.GetComponentsInChildren(false, _renderers);
+            }
+        }
+
+        foreach (var renderer in _renderers)
+        {
+            var material = renderer.SharedMaterial;
+            if (!renderer.IsVisible || material is null || renderer.Mesh!.IndexCount == 0 || material.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var mesh = _meshes.Get(renderer.Mesh, renderer.Mesh.Version);
+            var model = renderer.Transform.LocalToWorldMatrix;
+            var key = MaterialKey.Of(material);
+            var item = new DrawItem
+            {
+                Mesh = mesh,
+                Material = key,
+                Model = model,
+                Color = material.Color,
+                Group = GroupOf(mesh, key),
+                Depth = view.DepthOf(Vector3.Transform(mesh.Center, model)),
+            };
+            if (MaterialKey.IsTransparent(material))
+            {
+                _transparent.Add(item);
+            }
+            else
+            {
+                _opaque.Add(item);
+                if (renderer.Outline && renderer.OutlineWidth > 0f)
+                {
+                    _outlines.Add((item with { Color = renderer.OutlineColor }, renderer.OutlineWidth));
+                }
+            }
+        }
+
+        _opaque.Sort(_byQueueAndGroup);
+        _transparent.Sort(_farthestFirst);
+        AddInstances(_opaque);
+        AddInstances(_transparent);
+        for (var i = 0; i < _outlines.Count; i++)
+        {
+            var (item, width) = _outlines[i];
+            item.Instance = _instances.Add(item.Model, item.Color);
+            _outlines[i] = (item, width);
+        }
+
+        AddParticles(engine);
+    }
+
+    /// <summary>Every live particle becomes an instance of one flat quad, drawn in a single call.</summary>
+    private void AddParticles(GameEngine engine)
+    {
+        _particles = (_instances.Count, 0, null);
+        foreach (var effect in engine.Rendering.ParticleEffects)
+        {
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                if (particle.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                var model = Matrix4x4.CreateScale(particle.Size.X, particle.Size.Y, 1f) *
+                            Matrix4x4.CreateFromQuaternion(particle.Rotation) *
+                            Matrix4x4.CreateTranslation(particle.Position);
+                _instances.Add(model, particle.Color);
+                _particles.Count++;
+            }
+        }
+
+        if (_particles.Count > 0)
+        {
+            _particles.Mesh = _meshes.Get(_particleQuad, _particleQuad.Version);
+        }
+    }
+
+    private int GroupOf(GpuMesh mesh, MaterialKey key)
+    {
+        if (!_groups.TryGetValue((mesh, key), out var group))
+        {
+            group = _groups.Count;
+            _groups[(mesh, key)] = group;
+        }
+
+        return group;
+    }
+
+    private void AddInstances(List<DrawItem> items)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        foreach (ref var item in span)
+        {
+            item.Instance = _instances.Add(item.Model, item.Color);
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        var start = 0;
+        for (var i = 1; i <= _opaque.Count; i++)
+        {
+            if (i < _opaque.Count && _opaque[i].Group == _opaque[start].Group)
+            {
+                continue;
+            }
+
+            var first = _opaque[start];
+            Bind(first.Material, 0f);
+            SetDepthWrite(first.Material.DepthWrite);
+            first.Mesh.Draw(_instances, first.Instance, i - start);
+            DrawCalls += first.Mesh.ChunkCount;
+            start = i;
+        }
+
+        SetDepthWrite(true);
+    }
+
+    private void DrawOutlines()
+    {
+        foreach (var (item, width) in _outlines)
+        {
+            Bind(item.Material, width);
+            item.Mesh.Draw(_instances, item.Instance, 1);
+            DrawCalls += item.Mesh.ChunkCount;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        foreach (var item in _transparent)
+        {
+            Bind(item.Material, 0f);
+            if (item.Material.DepthWrite)
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                item.Mesh.Draw(_instances, item.Instance, 1);
+                Rlgl.ColorMask(true, true, true, true);
+                DrawCalls += item.Mesh.ChunkCount;
+            }
+
+            Rlgl.DisableDepthMask();
+            item.Mesh.Draw(_instances, item.Instance, 1);
+            Rlgl.EnableDepthMask();
+            DrawCalls += item.Mesh.ChunkCount;
+        }
+    }
+
+    private void DrawParticles()
+    {
+        if (_particles.Mesh is null)
+        {
+            return;
+        }
+
+        Bind(ParticleMaterial, 0f);
+        Rlgl.DisableDepthMask();
+        _particles.Mesh.Draw(_instances, _particles.First, _particles.Count);
+        Rlgl.EnableDepthMask();
+        DrawCalls += _particles.Mesh.ChunkCount;
+    }
+
+    private static readonly MaterialKey ParticleMaterial =
+        new(null, Vector2.One, Vector2.Zero, Lit: false, Glossiness: 0f, MaterialKey.TransparentQueue, DepthWrite: false);
+
+    private static Mesh ParticleQuad()
+    {
+        var mesh = new Mesh("Particle");
+        mesh.Set(
+            [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            [0, 1, 2, 0, 2, 3]);
+        return mesh;
+    }
+
+    private void Bind(in MaterialKey material, float outlineWidth)
+    {
+        var texture = _textures.Get(material.Texture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        _shader.SetMaterial(material, outlineWidth);
+    }
+
+    private static void SetDepthWrite(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+    }
+}

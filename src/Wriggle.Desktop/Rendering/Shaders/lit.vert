@@ -1,0 +1,43 @@
+#version 330
+
+// Per vertex, at the locations the window library binds by default.
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec2 vertexTexCoord;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+
+// Per instance: the model matrix and the normal matrix as rows (row-vector convention of the engine),
+// and the colour the material gives this instance.
+layout(location = 4) in vec4 modelRow0;
+layout(location = 5) in vec4 modelRow1;
+layout(location = 6) in vec4 modelRow2;
+layout(location = 7) in vec4 modelRow3;
+layout(location = 8) in vec3 normalRow0;
+layout(location = 9) in vec3 normalRow1;
+layout(location = 10) in vec3 normalRow2;
+layout(location = 11) in vec4 instanceColor;
+
+uniform mat4 viewProjection;
+uniform vec4 textureTransform;
+uniform float outlineWidth;
+
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+
+void main()
+{
+    // Rows passed as columns give the transpose, which is what a column vector needs.
+    mat4 model = mat4(modelRow0, modelRow1, modelRow2, modelRow3);
+    mat3 normalMatrix = mat3(normalRow0, normalRow1, normalRow2);
+    vec3 normal = normalize(normalMatrix * vertexNormal);
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    world.xyz += normal * outlineWidth;
+
+    fragPosition = world.xyz;
+    fragNormal = normal;
+    fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
+    fragColor = vertexColor * instanceColor;
+    gl_Position = viewProjection * world;
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Wriggle.Desktop.Text;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.UI.Drawing;
+
+namespace Wriggle.Desktop.Rendering;
+
+/// <summary>
+/// Paints the user interface's draw list over the scene, in its order: quads through one instanced shader that
+/// also draws smooth rounded rectangles, ellipses and rings, and text runs through the typeface. Consecutive
+/// quads with the same texture and clip go in one call.
+/// </summary>
+internal sealed unsafe class UiPainter : IDisposable
+{
+    private const int FirstInstanceLocation = 4;
+
+    private readonly ITypeface _typeface;
+    private readonly TextureCache _textures;
+    private readonly Shader _shader;
+    private readonly int _screenSize;
+    private readonly int _texture;
+    private readonly StreamBuffer<QuadInstance> _quads = new();
+    private readonly uint _square;
+    private readonly uint _squareVertices;
+    private readonly uint _squareIndices;
+    private bool _textPending;
+    private Rect? _clip;
+
+    public UiPainter(ITypeface typeface, TextureCache textures)
+    {
+        _typeface = typeface;
+        _textures = textures;
+        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("ui.vert"), ShaderSource.Read("ui.frag"));
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The user-interface shader did not compile; see the messages above.");
+        }
+
+        _screenSize = Raylib.GetShaderLocation(_shader, "screenSize");
+        _texture = Raylib.GetShaderLocation(_shader, "texture0");
+        (_square, _squareVertices, _squareIndices) = UploadSquare();
+    }
+
+    /// <summary>Draw calls made by the last <see cref="Paint"/> for quads; text is batched by the window library.</summary>
+    public int QuadDrawCalls { get; private set; }
+
+    public void Paint(UiDrawList list, int width, int height)
+    {
+        var commands = list.Commands;
+        QuadDrawCalls = 0;
+        if (commands.IsEmpty || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        _quads.Clear();
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Kind == UiDrawKind.Quad)
+            {
+                _quads.Add(QuadInstance.From(command.Quad));
+            }
+        }
+
+        _quads.Upload();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        var quad = 0;
+        for (var i = 0; i < commands.Length;)
+        {
+            SetClip(commands[i].Clip, height);
+            if (commands[i].Kind == UiDrawKind.Text)
+            {
+                DrawText(commands[i].Text, height);
+                i++;
+                continue;
+            }
+
+            var end = i + 1;
+            while (end < commands.Length && commands[end].Kind == UiDrawKind.Quad &&
+                   commands[end].Clip == commands[i].Clip && commands[end].Quad.Texture == commands[i].Quad.Texture)
+            {
+                end++;
+            }
+
+            DrawQuads(quad, end - i, commands[i].Quad.Texture, width, height);
+            quad += end - i;
+            i = end;
+        }
+
+        FlushText();
+        SetClip(null, height);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _quads.Dispose();
+        Rlgl.UnloadVertexBuffer(_squareVertices);
+        Rlgl.UnloadVertexBuffer(_squareIndices);
+        Rlgl.UnloadVertexArray(_square);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void DrawText(in UiTextRun run, int height)
+    {
+        if (string.IsNullOrEmpty(run.Text))
+        {
+            return;
+        }
+
+        _typeface.Draw(run.Text, new Vector2(run.Origin.X, height - run.Origin.Y), run.FontSize, run.Color, run.Bold, run.Rotation);
+        _textPending = true;
+    }
+
+    private void DrawQuads(int first, int count, Engine.Rendering.Texture2D? texture, int width, int height)
+    {
+        FlushText();
+        var screen = new Vector2(width, height);
+        var unit = 0;
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniform(_screenSize, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_textures.Get(texture).Id);
+        Rlgl.EnableVertexArray(_square);
+        Rlgl.EnableVertexBuffer(_quads.Id);
+        var stride = StreamBuffer<QuadInstance>.Stride;
+        var start = first * stride;
+        InstanceAttribute.Bind(FirstInstanceLocation, 2, stride, start);
+        InstanceAttribute.Bind(FirstInstanceLocation + 1, 2, stride, start + 8);
+        InstanceAttribute.Bind(FirstInstanceLocation + 2, 2, stride, start + 16);
+        InstanceAttribute.Bind(FirstInstanceLocation + 3, 4, stride, start + 24);
+        InstanceAttribute.Bind(FirstInstanceLocation + 4, 3, stride, start + 40);
+        InstanceAttribute.Bind(FirstInstanceLocation + 5, 4, stride, start + 52);
+        Rlgl.DrawVertexArrayElementsInstanced(0, 6, null, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        QuadDrawCalls++;
+    }
+
+    /// <summary>Text goes through the window library's own batch, which has to be drawn before anything else.</summary>
+    private void FlushText()
+    {
+        if (_textPending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _textPending = false;
+        }
+    }
+
+    private void SetClip(Rect? clip, int height)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+
+        FlushText();
+        _clip = clip;
+        if (clip is { } area)
+        {
+            // Scissor boxes, like the draw list, count from the bottom-left.
+            var x = (int)MathF.Floor(area.XMin);
+            var y = (int)MathF.Floor(area.YMin);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(area.XMax) - x), Math.Max(0, (int)MathF.Ceiling(area.YMax) - y));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    private static (uint, uint, uint) UploadSquare()
+    {
+        var corners = stackalloc float[] { 0f, 0f, 0f, 1f, 0f, 0f, 1f, 1f, 0f, 0f, 1f, 0f };
+        var indices = stackalloc ushort[] { 0, 1, 2, 0, 2, 3 };
+        var vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        var vertices = Rlgl.LoadVertexBuffer(corners, 12 * sizeof(float), false);
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(0);
+        var elements = Rlgl.LoadVertexBufferElement(indices, 6 * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return (vertexArray, vertices, elements);
+    }
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct QuadInstance
+    {
+        public Vector2 Origin;
+        public Vector2 Right;
+        public Vector2 Up;
+        public Vector4 Color;
+        public Vector3 Shape;
+        public Vector4 Uv;
+
+        public static QuadInstance From(in UiQuad quad) => new()
+        {
+            Origin = quad.BottomLeft,
+            Right = quad.BottomRight - quad.BottomLeft,
+            Up = quad.TopLeft - quad.BottomLeft,
+            Color = quad.Color.ToVector4(),
+            Shape = new Vector3((float)quad.Shape, quad.CornerRadius, quad.Thickness),
+            Uv = new Vector4(quad.Uv.X, quad.Uv.Y, quad.Uv.Width, quad.Uv.Height),
+        };
+    }
+}

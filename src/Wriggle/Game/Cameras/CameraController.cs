@@ -1,0 +1,142 @@
+using System.Numerics;
+using Wriggle.Codebase.CameraFit;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Grid;
+using Wriggle.Codebase.Levels;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Tweening;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Board;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Cameras;
+
+/// <summary>
+/// Frames the board so that it fills the fit area of the screen: at every level start (turning the rig for
+/// boards wider than deep), tighter around the painted cells after a win, and again whenever the screen
+/// changes size.
+/// </summary>
+public sealed class CameraController : MyGameMonoService
+{
+    public const float Padding = 2f;
+    public const float WinRefitDelay = 0.5f;
+    public const float WinRefitDuration = 0.5f;
+
+    public Camera mainCamera = null!;
+    public Canvas mainCanvas = null!;
+
+    /// <summary>Marks the screen area the board must fill; hidden after the first fit, read by every later one.</summary>
+    public RectTransform fitArea = null!;
+
+    /// <summary>The rig the camera hangs on; turned for wide boards.</summary>
+    public Transform cameraPivot = null!;
+
+    private GridService _gridService = null!;
+    private List<Vector3>? _framedPoints;
+    private int _framedSizeVersion;
+    private bool _refitPending;
+
+    public event Action<Camera>? OnCameraFit;
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        _gridService = Locator.Resolve<GridService>();
+    }
+
+    public void HandleBestFitRotation(Level level)
+    {
+        if (level.Size.Z < level.Size.X)
+        {
+            cameraPivot.Rotate(Vector3.UnitY, 90f);
+        }
+    }
+
+    /// <summary>Fits the camera to every board cell, hides the fit area and announces the fit.</summary>
+    public void Fit()
+    {
+        FitTo(GetPositionList());
+        fitArea.GameObject.SetActive(false);
+        OnCameraFit?.Invoke(mainCamera);
+    }
+
+    /// <summary>World centres of the cells that are not deleted, columns outer and rows inner.</summary>
+    public List<Vector3> GetPositionList() => CollectCells(static (cell, _) => !cell.HasItem<DeletedTile>());
+
+    /// <summary>World centres of the painted cells, columns outer and rows inner.</summary>
+    public List<Vector3> GetColoredPositionList() =>
+        CollectCells(static (cell, tiles) => tiles.TryGetValue(cell, out var tile) && tile.ColorIndex != 0);
+
+    protected override void HandleAfterNewGame(BaseLevel level)
+    {
+        base.HandleAfterNewGame(level);
+        HandleBestFitRotation(CurrentLevel ?? throw new InvalidOperationException("The camera frames a game level."));
+        Fit();
+    }
+
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        Tweens.DelayedCall(WinRefitDelay, RefitToPaintedCells, ignoreTimeScale: true).SetTarget(this);
+    }
+
+    /// <summary>A resized screen is framed again on the next frame, once the canvas has been laid out for it.</summary>
+    protected override void LateUpdate()
+    {
+        if (_framedPoints is null)
+        {
+            return;
+        }
+
+        if (_refitPending)
+        {
+            _refitPending = false;
+            Tweens.Complete(mainCamera);
+            FitTo(_framedPoints);
+        }
+        else if (GameEngine.Current.Display.SizeVersion != _framedSizeVersion)
+        {
+            _refitPending = true;
+        }
+    }
+
+    /// <summary>A won level without painted cells keeps its framing.</summary>
+    private void RefitToPaintedCells()
+    {
+        var painted = GetColoredPositionList();
+        if (painted.Count == 0)
+        {
+            return;
+        }
+
+        mainCamera.DOFit(() => FitTo(painted), WinRefitDuration, Ease.OutQuad);
+    }
+
+    private void FitTo(List<Vector3> points)
+    {
+        _framedPoints = points;
+        _framedSizeVersion = GameEngine.Current.Display.SizeVersion;
+        mainCamera.Fit(points, Padding, Padding, fitArea, mainCanvas);
+    }
+
+    private List<Vector3> CollectCells(Func<BaseCell, Dictionary<BaseCell, GridTile>, bool> keep)
+    {
+        var grid = _gridService.Grid;
+        var points = new List<Vector3>();
+        for (var x = 0; x < grid.Size.X; x++)
+        {
+            for (var z = 0; z < grid.Size.Z; z++)
+            {
+                var cell = grid.CellMatrix[x, 0, z];
+                if (keep(cell, _gridService.GridTileDictionary))
+                {
+                    points.Add(cell.Position);
+                }
+            }
+        }
+
+        return points;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Wriggle.Desktop.Tests;
+
+/// <summary>Runs the built program as a separate process, as a player or a tool would.</summary>
+internal static class ProgramRunner
+{
+    // Guards against a hung window only; how fast the program runs is measured elsewhere.
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+
+    public static (int ExitCode, string Output, string Error) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not quit within {HangLimit}.");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string ProgramPath()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Wriggle.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("The built program is missing.", path);
+    }
+}

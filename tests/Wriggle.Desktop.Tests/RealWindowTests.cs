@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Wriggle.Desktop.Tests;
+
+public sealed class RealWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-window-").FullName;
+
+    [WindowFact]
+    public void TheProgramRunsTheGameAndSavesTheLastFrameAsAPicture()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var data = Path.Combine(_folder, "data");
+
+        var (code, _, error) = ProgramRunner.Run("--frames", "30", "--window", "360x780", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.True(File.Exists(Path.Combine(data, "settings.db")), "The settings store was not made in the data folder.");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((360, 780), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) > 1, "The frame is one flat colour.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void ABadOptionStopsTheProgramBeforeAnyWindowOpens()
+    {
+        var (code, output, error) = ProgramRunner.Run("--frames", "none");
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains("--frames needs a whole number above 0; got 'none'", error);
+        Assert.Contains("Usage:", error);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 3)
+        {
+            for (var x = 0; x < image.Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add((c.R, c.G, c.B));
+            }
+        }
+
+        return colours.Count;
+    }
+}

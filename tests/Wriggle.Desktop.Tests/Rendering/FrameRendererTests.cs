@@ -1,0 +1,153 @@
+using System.Numerics;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Wriggle.Engine.UI;
+
+namespace Wriggle.Desktop.Tests.Rendering;
+
+public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<DrawingWindow>
+{
+    private const int Width = DrawingWindow.Width;
+    private const int Height = DrawingWindow.Height;
+    private static readonly Color Background = Color.FromBytes(40, 50, 70);
+    private static readonly Color SphereRed = Color.FromBytes(220, 60, 50);
+
+    [WindowFact]
+    public void ALitSphereIsShadedFromTheLightAndSitsOnItsBackground()
+    {
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            AddSphere(Vector3.Zero, 6f, SphereRed);
+        });
+        using var frame = window.Draw();
+        frame.Save(Path.Combine(Path.GetTempPath(), "wriggle-sphere.png"));
+
+        Near(Background, frame.At(5, 5));
+        var centre = frame.At(Width / 2, Height / 2);
+        Assert.True(centre.R > 0.5f && centre.R > centre.G * 2f && centre.R > centre.B * 2f, $"centre {centre}");
+        // Seen from straight above, the light comes from the left and from the bottom of the screen (-Z).
+        var towardLight = frame.At((Width / 2) - 60, (Height / 2) - 60);
+        var awayFromLight = frame.At((Width / 2) + 60, (Height / 2) + 60);
+        Assert.True(Brightness(towardLight) > Brightness(awayFromLight) + 0.1f, $"{towardLight} against {awayFromLight}");
+    }
+
+    [WindowFact]
+    public void ManyTilesSharingAMeshCostOneCallAndMeshesUploadOnlyWhenTheyChange()
+    {
+        var tile = TestMeshes.FlatSquare();
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            var shared = new Material("Tile") { Color = Color.FromBytes(250, 247, 240) };
+            for (var x = 0; x < 10; x++)
+            {
+                for (var z = 0; z < 12; z++)
+                {
+                    var renderer = new GameObject($"Tile {x},{z}").AddComponent<MeshRenderer>();
+                    renderer.Transform.Position = new Vector3((x - 4.5f) * 0.9f, 0f, (z - 5.5f) * 0.9f);
+                    renderer.Transform.LocalScale = new Vector3(0.8f);
+                    renderer.Mesh = tile;
+                    renderer.SharedMaterial = shared;
+                    if ((x + z) % 5 == 0)
+                    {
+                        renderer.Material.Color = Color.FromBytes(90, 160, 255);
+                    }
+                }
+            }
+        });
+
+        for (var i = 0; i < 3; i++)
+        {
+            window.Draw().Dispose();
+        }
+
+        Assert.Equal(1, window.Renderer.DrawCalls);
+        var uploads = window.Renderer.MeshUploads;
+        tile.Set(tile.Vertices.ToArray(), tile.Normals.ToArray(), tile.Uv.ToArray(), tile.Triangles.ToArray());
+        using var frame = window.Draw();
+        Assert.Equal(uploads + 1, window.Renderer.MeshUploads);
+        window.Draw().Dispose();
+        Assert.Equal(uploads + 1, window.Renderer.MeshUploads);
+    }
+
+    [WindowFact]
+    public void UserInterfaceShapesHaveRoundedCornersAndTextIsDrawnOverThem()
+    {
+        Label? label = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            AddImage(canvas, SpriteShape.RoundedRect(30f), new Rect(40, 400, 280, 160), Color.FromBytes(250, 250, 250));
+            AddImage(canvas, SpriteShape.Ring(12f), new Rect(40, 60, 120, 120), Color.FromBytes(255, 200, 40));
+            label = AddImage(canvas, null, new Rect(40, 440, 280, 80), Color.Clear).GameObject.AddComponent<Label>();
+            label.Text = "Wriggle";
+            label.FontSize = 48f;
+            label.Bold = true;
+            label.Color = Color.FromBytes(30, 35, 50);
+        });
+
+        window.Draw().Dispose();
+        using var frame = window.Draw();
+        frame.Save(Path.Combine(Path.GetTempPath(), "wriggle-ui.png"));
+
+        Near(Color.FromBytes(250, 250, 250), frame.At(60, 540));
+        Near(Background, frame.At(41, 559));
+        Near(Color.FromBytes(255, 200, 40), frame.At(100, 65));
+        Near(Background, frame.At(100, 120));
+        var dark = 0;
+        for (var y = 440; y < 520; y++)
+        {
+            for (var x = 40; x < 320; x++)
+            {
+                dark += Brightness(frame.At(x, y)) < 0.3f ? 1 : 0;
+            }
+        }
+
+        var measured = label!.PreferredWidth;
+        Assert.InRange(measured, 150f, 260f);
+        Assert.True(dark > 800, $"only {dark} dark pixels where the label is");
+    }
+
+    private static void AddCamera(bool orthographic)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 6f;
+        camera.BackgroundColor = Background;
+        camera.Transform.Position = new Vector3(0f, 20f, 0f);
+        camera.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
+    }
+
+    private static void AddSphere(Vector3 position, float diameter, Color color)
+    {
+        var renderer = new GameObject("Sphere").AddComponent<MeshRenderer>();
+        renderer.Transform.Position = position;
+        renderer.Transform.LocalScale = new Vector3(diameter);
+        renderer.Mesh = TestMeshes.Sphere();
+        renderer.Material.Color = color;
+        renderer.Material.Glossiness = 0.2f;
+    }
+
+    private static Image AddImage(Canvas canvas, Sprite? sprite, Rect rect, Color color)
+    {
+        var area = RectTransform.Create("Image", canvas.Transform);
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.Zero;
+        area.Pivot = Vector2.Zero;
+        area.AnchoredPosition = rect.Position;
+        area.SizeDelta = rect.Size;
+        var image = area.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
+    private static void Near(Color expected, Color actual) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.04f && MathF.Abs(expected.G - actual.G) < 0.04f && MathF.Abs(expected.B - actual.B) < 0.04f,
+            $"expected about {expected.ToHex()}, got {actual.ToHex()}");
+}

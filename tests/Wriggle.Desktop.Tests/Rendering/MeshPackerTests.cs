@@ -1,0 +1,62 @@
+using System.Numerics;
+using Wriggle.Desktop.Rendering;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+
+namespace Wriggle.Desktop.Tests.Rendering;
+
+public sealed class MeshPackerTests
+{
+    [Fact]
+    public void ASmallMeshIsOneChunkWithItsOwnData()
+    {
+        var mesh = TestMeshes.FlatSquare();
+
+        var chunk = Assert.Single(MeshPacker.Pack(mesh));
+
+        Assert.Equal([0, 1, 2, 0, 2, 3], chunk.Indices.Select(i => (int)i));
+        Assert.Equal(mesh.Vertices.ToArray(), chunk.Vertices.Select(v => v.Position));
+        Assert.Equal(mesh.Uv.ToArray(), chunk.Vertices.Select(v => v.TexCoord));
+        Assert.All(chunk.Vertices, v => Assert.Equal(PackedVertex.PackColor(Color.White), v.Color));
+    }
+
+    [Fact]
+    public void AMeshTooBigForShortIndicesIsCutAlongItsTriangles()
+    {
+        var mesh = TestMeshes.Sphere(64, 64);
+
+        var chunks = MeshPacker.Pack(mesh, maxChunkVertices: 500);
+
+        Assert.True(chunks.Count > 1);
+        Assert.All(chunks, c => Assert.True(c.Vertices.Length <= 500));
+        var original = Triangles(mesh.Vertices.ToArray(), mesh.Triangles.ToArray());
+        var packed = chunks.SelectMany(c => Triangles(c.Vertices.Select(v => v.Position).ToArray(), c.Indices.Select(i => (int)i).ToArray()));
+        Assert.Equal(original, packed);
+    }
+
+    [Fact]
+    public void MissingNormalsAreMadeFromTheFacesAndVertexColoursAreKept()
+    {
+        var mesh = new Mesh();
+        mesh.Set(
+            [new(0f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 0f)],
+            [],
+            [],
+            [0, 1, 2],
+            [Color.Red, Color.Green, Color.Blue.WithAlpha(0.5f)]);
+
+        var chunk = Assert.Single(MeshPacker.Pack(mesh));
+
+        Assert.All(chunk.Vertices, v => Assert.Equal(Vector3.UnitY, v.Normal));
+        Assert.Equal(PackedVertex.PackColor(Color.Blue.WithAlpha(0.5f)), chunk.Vertices[2].Color);
+        Assert.Equal(0x80FF0000u, chunk.Vertices[2].Color);
+    }
+
+    private static IEnumerable<(Vector3, Vector3, Vector3)> Triangles(Vector3[] vertices, int[] indices)
+    {
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            yield return (vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]);
+        }
+    }
+}

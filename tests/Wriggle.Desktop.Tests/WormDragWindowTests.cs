@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Wriggle.Engine.Core;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Solver;
+
+namespace Wriggle.Desktop.Tests;
+
+/// <summary>Plays the first level in the real window with synthetic mouse drags along a solution.</summary>
+public sealed class WormDragWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-drag-").FullName;
+
+    [WindowFact]
+    public void Dragging_the_worms_of_level_one_along_a_solution_wins_it()
+    {
+        var level = GameContent.LoadShipped().Levels[0];
+        var solution = new LevelSolver().Solve(level);
+        Assert.Equal(SolverOutcome.Solved, solution.Outcome);
+        var data = Path.Combine(_folder, "data");
+        var layoutPath = Path.Combine(_folder, "layout.json");
+        var analytics = Path.Combine(data, "analytics.jsonl");
+
+        using var program = StartProgram("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
+        try
+        {
+            var layout = ScreenLayout.WaitFor(layoutPath, Patience);
+            Assert.Equal((450, 975), layout.Window);
+            Assert.Equal(level.wormData.Count, layout.WormCount);
+            var mouse = XDoTool.ForProcess(program.Id, Patience);
+            var bodies = level.wormData.Select(w => w.indexes.ToList()).ToList();
+
+            foreach (var drag in solution.Drags)
+            {
+                var body = bodies[drag.WormIndex];
+                var end = drag.FromHead ? body[^1] : body[0];
+                Drag(mouse, layout, end, drag.Cells);
+                foreach (var cell in drag.Cells)
+                {
+                    Step(body, drag.FromHead, cell);
+                }
+
+                // Let the glides settle before the next worm is picked up.
+                Thread.Sleep(300);
+            }
+
+            Assert.True(WaitForLine(analytics, "\"level completed\""), $"No level completed line in {analytics}.");
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill(entireProcessTree: true);
+                program.WaitForExit();
+            }
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static void Drag(XDoTool mouse, ScreenLayout layout, Vector3Int end, IReadOnlyList<Vector3Int> cells)
+    {
+        var (x, y) = layout.Cell(end.X, end.Z);
+        mouse.MoveTo(x, y);
+        Thread.Sleep(100);
+        mouse.Press();
+        Thread.Sleep(150);
+        foreach (var cell in cells)
+        {
+            var (toX, toY) = layout.Cell(cell.X, cell.Z);
+            // A few moves per cell, as a hand sweeps, each seen by at least one frame.
+            for (var i = 1; i <= 3; i++)
+            {
+                mouse.MoveTo(x + ((toX - x) * i / 3), y + ((toY - y) * i / 3));
+                Thread.Sleep(40);
+            }
+
+            (x, y) = (toX, toY);
+            Thread.Sleep(80);
+        }
+
+        mouse.Release();
+    }
+
+    /// <summary>Follows the body the way the game moves it: a step from the dragged end, or a back-up from the far end.</summary>
+    private static void Step(List<Vector3Int> body, bool fromHead, Vector3Int target)
+    {
+        var behind = fromHead ? body[^2] : body[1];
+        if (target == behind)
+        {
+            var (far, next) = fromHead ? (body[0], body[1]) : (body[^1], body[^2]);
+            var beyond = far + (far - next);
+            if (fromHead)
+            {
+                body.RemoveAt(body.Count - 1);
+                body.Insert(0, beyond);
+            }
+            else
+            {
+                body.RemoveAt(0);
+                body.Add(beyond);
+            }
+
+            return;
+        }
+
+        if (fromHead)
+        {
+            body.RemoveAt(0);
+            body.Add(target);
+        }
+        else
+        {
+            body.RemoveAt(body.Count - 1);
+            body.Insert(0, target);
+        }
+    }
+
+    private static Process StartProgram(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wriggle.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static bool WaitForLine(string path, string text)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(path) && File.ReadAllLines(path).Any(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wriggle.Desktop.Tests;
+
+/// <summary>Synthetic X mouse input through the xdotool program, into one window, in that window's pixels.</summary>
+internal sealed class XDoTool
+{
+    private readonly string _window;
+
+    private XDoTool(string window) => _window = window;
+
+    /// <summary>The visible window of the process, waiting for it to appear.</summary>
+    public static XDoTool ForProcess(int processId, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture));
+            var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && window is not null)
+            {
+                return new XDoTool(window);
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"No window of process {processId} appeared within {patience}.");
+    }
+
+    public void MoveTo(double x, double y) => Check("mousemove", "--window", _window, Pixel(x), Pixel(y));
+
+    public void Press() => Check("mousedown", "1");
+
+    public void Release() => Check("mouseup", "1");
+
+    private static string Pixel(double value) => Math.Round(value).ToString(CultureInfo.InvariantCulture);
+
+    private static void Check(params string[] arguments)
+    {
+        var (code, output) = Run(arguments);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({code}): {output}");
+        }
+    }
+
+    private static (int Code, string Output) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+}

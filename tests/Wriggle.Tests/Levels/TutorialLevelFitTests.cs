@@ -1,0 +1,85 @@
+using Wriggle.Game.Levels;
+using Wriggle.Game.Solver;
+
+namespace Wriggle.Tests.Levels;
+
+/// <summary>
+/// The tutorial scripts name worm ends and cell paths by offsets from where those ends lie when the level
+/// starts; the levels in the tutorial slots must let each phase walk its path step by step and be won
+/// exactly by the last step of the last phase.
+/// </summary>
+public class TutorialLevelFitTests
+{
+    private sealed record Phase(int Worm, bool FromHead, (int X, int Z)[] Offsets);
+
+    private static readonly Phase[] FirstDragScript = [new(0, true, [(0, 0), (1, 0), (2, 0)])];
+
+    private static readonly Phase[] SecondDragScript =
+    [
+        new(0, false, [(0, 0), (0, -1), (0, -2)]),
+        new(1, true, [(0, 0), (0, -1), (0, -2), (0, -3), (1, -3), (2, -3), (3, -3), (4, -3), (5, -3)]),
+        new(0, true, [(0, -2), (0, -1), (0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]),
+    ];
+
+    private static readonly Phase[] DoorScript =
+    [
+        new(0, true, [(0, 0), (0, 1), (0, 2)]),
+        new(1, true, [(0, 0), (0, 1), (0, 2), (0, 3)]),
+        new(0, false, [(0, 2), (0, 1), (0, 0)]),
+    ];
+
+    [Fact]
+    public void TheFirstLevelFitsTheFirstDragScript() => AssertFits(Level(0), FirstDragScript);
+
+    [Fact]
+    public void TheSecondLevelFitsTheSecondDragScript() => AssertFits(Level(1), SecondDragScript);
+
+    [Fact]
+    public void TheFirstDoorLevelComesAfterTheDragTutorialsAndFitsTheDoorScript()
+    {
+        var levels = LevelRecordLoader.LoadFolder(ContentPaths.Levels);
+        var first = levels.ToList().FindIndex(f => f.Record!.doorButtonData.Count > 0);
+
+        Assert.True(first >= 2, "the first door level must not be one of the drag tutorial levels");
+        AssertFits(levels[first].Record!, DoorScript);
+    }
+
+    private static LevelData Level(int index) => LevelRecordLoader.LoadFolder(ContentPaths.Levels)[index].Record!;
+
+    private static void AssertFits(LevelData level, Phase[] script)
+    {
+        var board = new SolverBoard(level);
+        var position = new SolverPosition(board);
+        int EndOf(Phase phase) => phase.FromHead ? board.WormStart[phase.Worm + 1] - 1 : board.WormStart[phase.Worm];
+
+        // Every path is fixed from where the ends lie when the script starts.
+        var paths = script.Select(phase =>
+        {
+            var start = board.PositionOf(position.Cells[EndOf(phase)]);
+            return phase.Offsets.Select(o => (start.X + o.X, start.Z + o.Z)).ToArray();
+        }).ToArray();
+
+        for (var p = 0; p < script.Length; p++)
+        {
+            var phase = script[p];
+            var path = paths[p];
+            Assert.All(path, c => Assert.True(c.Item1 >= 0 && c.Item1 < board.Width && c.Item2 >= 0 && c.Item2 < board.Height, $"phase {p + 1}: {c} is off the board"));
+            var here = board.PositionOf(position.Cells[EndOf(phase)]);
+            var from = Array.LastIndexOf(path, (here.X, here.Z));
+            Assert.True(from >= 0, $"phase {p + 1}: the worm end at {here} is not on its path");
+            Assert.True(position.IsControllable(phase.Worm), $"phase {p + 1}: worm {phase.Worm} is held by a leash");
+            for (var i = from + 1; i < path.Length; i++)
+            {
+                var target = board.CellOf(new(path[i].Item1, 0, path[i].Item2));
+                var direction = Enumerable.Range(0, SolverBoard.DirectionCount)
+                    .SingleOrDefault(d => board.Neighbour(position.Cells[EndOf(phase)], d) == target, -1);
+                Assert.True(direction >= 0, $"phase {p + 1}: {path[i]} is not next to the worm end");
+
+                Assert.Equal(StepKind.Step, position.Drag(phase.Worm, phase.FromHead, direction, out var won));
+
+                var lastStep = p == script.Length - 1 && i == path.Length - 1;
+                Assert.True(won == lastStep, lastStep ? "the last step of the script does not win" : $"phase {p + 1} wins early at {path[i]}");
+            }
+        }
+    }
+}
