@@ -8,8 +8,10 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Hud;
+using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 using Wriggle.Scenes;
 using Wriggle.Tests.RemoteConfig;
 using Wriggle.Tests.Solver;
@@ -96,13 +98,34 @@ internal sealed class HudGame : IDisposable
         Host.Step();
     }
 
-    /// <summary>A level with one three-part worm, one step from its place, and the given limits.</summary>
+    /// <summary>
+    /// A level with one three-part worm on cells (1, 2) to (3, 2), its head at (3, 2), two steps from its place
+    /// (3, 2) to (5, 2), with room behind its tail to back up; and the given limits.
+    /// </summary>
     public static LevelData Level(int moves = 0, float minutes = 0f)
     {
-        var level = new LevelBuilder(5, 5).Worm(1, (0, 2), (1, 2), (2, 2)).Paint(1, (2, 2), (3, 2), (4, 2)).Build();
+        var level = new LevelBuilder(6, 5).Worm(1, (1, 2), (2, 2), (3, 2)).Paint(1, (3, 2), (4, 2), (5, 2)).Build();
         level.moveCount = moves;
         level.time = minutes;
         return level;
+    }
+
+    /// <summary>Picks worm 0 up by its head, moves over the cells (x, z) one frame each and lets go.</summary>
+    public void DragHead(params (int X, int Z)[] cells)
+    {
+        var controller = Container.Resolve<WormController>();
+        var worm = Container.Resolve<WormManager>().WormList[0];
+        Host.Input.Press(ScreenOf(controller, worm.headCollider.Transform.Position));
+        Host.Step();
+        var grid = Container.Resolve<GridService>().Grid;
+        foreach (var (x, z) in cells)
+        {
+            Host.Input.Move(ScreenOf(controller, grid.CellMatrix[x, 0, z].Position));
+            Host.Step();
+        }
+
+        Host.Input.Release();
+        Host.Step();
     }
 
     /// <summary>
@@ -123,6 +146,12 @@ internal sealed class HudGame : IDisposable
         Host.Step();
         Host.Input.Release(centre);
         Host.Step();
+    }
+
+    private static Vector2 ScreenOf(WormController controller, Vector3 world)
+    {
+        var screen = controller.mainCamera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 
     public static Vector2 ScreenCentre(Component control)

@@ -7,6 +7,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;
 
@@ -111,6 +112,12 @@ public sealed class FailPanel : Behaviour
         ClosePanel();
     }
 
+    public void AddMoveClicked()
+    {
+        InGame.MoveCounter.AddMove(_rewardedMoveAmount);
+        ClosePanel();
+    }
+
     public void RetryClicked()
     {
         if (_level is not { IsBossLevel: true })
@@ -120,6 +127,7 @@ public sealed class FailPanel : Behaviour
         }
 
         Manager.ReturnToGame();
+        Locator.Resolve<WormController>().SetInputsOn(true);
         FadeOutAndReport();
     }
 

@@ -33,6 +33,7 @@ public sealed class InGamePanel : Behaviour
 
     public Label? levelText;
     public Timer? timer;
+    public MoveCounter? moveCounter;
     public CanvasGroup? bossLevelStartPanel;
     public CanvasGroup? bossLevelQuitPanel;
     public Button? retryButton;
@@ -50,6 +51,8 @@ public sealed class InGamePanel : Behaviour
     private bool _isTimerStarted;
 
     public Timer Timer => timer ?? throw new InvalidOperationException("The in-game panel has no timer.");
+
+    public MoveCounter MoveCounter => moveCounter ?? throw new InvalidOperationException("The in-game panel has no move counter.");
 
     public bool IsTimerStarted => _isTimerStarted;
 
@@ -91,6 +94,7 @@ public sealed class InGamePanel : Behaviour
 
         var askForBoss = _level.IsBossLevel && LastPlayedLevel != Inventory.GetAmount<LevelItem>();
         HandleTimer(startAtOnce: !askForBoss);
+        HandleMoveCounter();
         if (askForBoss)
         {
             ShowBossStartPanel();
@@ -142,6 +146,11 @@ public sealed class InGamePanel : Behaviour
         if (_level is { IsTimerOn: true } && !_isTimerStarted)
         {
             CountUpTimer();
+        }
+
+        if (_level is { IsMovesOn: true })
+        {
+            CountUpMoves();
         }
     }
 
@@ -196,6 +205,23 @@ public sealed class InGamePanel : Behaviour
         Manager.onPause += HandlePause;
         Manager.onResume += HandleResume;
     }
+
+    private void HandleMoveCounter()
+    {
+        var counter = MoveCounter;
+        counter.GameObject.SetActive(false);
+        if (_level is not { IsMovesOn: true } level)
+        {
+            return;
+        }
+
+        counter.GameObject.SetActive(true);
+        counter.Init(_locator!, level.MoveCount);
+        Tweens.DelayedCall(CountUpDelay, CountUpMoves, ignoreTimeScale: true).SetTarget(this);
+    }
+
+    private void CountUpMoves() =>
+        MoveCounter.UpdateLabel(CountUpDuration, () => MoveCounter.Transform.PunchScale(Punch, 0.2f, 10, 1f));
 
     // The countdown starts when the count-up ends; a game paused by then keeps it stopped until it resumes.
     private void CountUpTimer() => Timer.UpdateLabel(CountUpDuration, () =>

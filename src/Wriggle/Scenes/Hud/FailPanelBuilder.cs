@@ -28,6 +28,9 @@ public static class FailPanelBuilder
         retry.OnClick += panel.RetryClicked;
         panel.retryButton = retry;
 
+        (panel.addMoveButton, panel.addMoveButtonText) = HudControls.Button(
+            card.Transform, "AddMoveButton", string.Empty, new Vector2(370f, 170f), new Vector2(-200f, -200f), HudLook.Green, HudLook.GreenEdge, art.Moves);
+        panel.addMoveButton.OnClick += panel.AddMoveClicked;
         (panel.addTimeButton, panel.addTimeButtonText) = HudControls.Button(
             card.Transform, "AddTimeButton", string.Empty, new Vector2(370f, 170f), new Vector2(200f, -200f), HudLook.Orange, HudLook.OrangeEdge, art.Clock);
         panel.addTimeButton.OnClick += panel.AddTimeClicked;

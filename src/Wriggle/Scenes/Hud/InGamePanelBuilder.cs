@@ -41,6 +41,10 @@ public static class InGamePanelBuilder
 
         var widgets = HudControls.Place(RectTransform.Create("Widgets", root.Transform), TopCentre, new Vector2(0f, RowY - 170f), new Vector2(900f, 110f));
         widgets.GameObject.AddComponent<HorizontalRow>().spacing = 28f;
+        var (movesPill, movesText) = HudControls.Pill(widgets.Transform, "MoveCounter", art.Moves, HudLook.Blue, new Vector2(360f, 110f));
+        panel.moveCounter = movesPill.GameObject.AddComponent<MoveCounter>();
+        panel.moveCounter.moveCountText = movesText;
+        movesPill.GameObject.SetActive(false);
         var (timerPill, timerText) = HudControls.Pill(widgets.Transform, "Timer", art.Clock, HudLook.Orange, new Vector2(290f, 110f));
         panel.timer = timerPill.GameObject.AddComponent<Timer>();
         panel.timer.timerText = timerText;
