@@ -130,12 +130,22 @@ public static class HudControls
         Place(image.RectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), new Vector2(iconSize));
         var label = UiControls.CreateLabel(pill.Transform, "Text", string.Empty, Vector2.Zero, size.Y * 0.5f);
         label.RectTransform.Stretch();
-        label.RectTransform.OffsetMin = new Vector2(size.Y * 0.95f, 0f);
+        label.RectTransform.OffsetMin = new Vector2(size.Y * 1.05f, 0f);
         label.RectTransform.OffsetMax = new Vector2(-size.Y * 0.3f, 0f);
         label.Color = HudLook.Ink;
         label.Bold = true;
         label.WordWrap = false;
         return (pill.RectTransform, label);
+    }
+
+    /// <summary>
+    /// Anchors a part to the top of its parent, its centre <paramref name="x"/> from the middle and
+    /// <paramref name="depth"/> below the top, so that it keeps its place when the parent changes height.
+    /// </summary>
+    public static void FromTop(Component part, float x, float depth)
+    {
+        var rect = part.GameObject.GetComponent<RectTransform>()!;
+        Place(rect, new Vector2(0.5f, 1f), new Vector2(x, -depth), rect.SizeDelta);
     }
 
     /// <summary>Anchors <paramref name="rect"/> at one point of its parent, its pivot there too, at an offset and size.</summary>

@@ -18,7 +18,14 @@ public static class InGamePanelBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private const float CoinDisplayWidth = 270f;
     private static readonly float RowY = -HudLook.Margin - (ControlSize / 2f);
+
+    // The title fills the room between the left control and the coin display's icon, centred in it.
+    private static readonly float TitleLeft = HudLook.Margin + ControlSize + 30f;
+    private static readonly float TitleRight = HudLook.ReferenceResolution.X - HudLook.Margin - CoinDisplayWidth - 80f;
+    private static readonly float TitleWidth = TitleRight - TitleLeft;
+    private static readonly float TitleOffset = ((TitleLeft + TitleRight) / 2f) - (HudLook.ReferenceResolution.X / 2f);
 
     public static InGamePanel Build(Transform safeArea, SettingsService settings, out CoinDisplayer coinDisplay)
     {
@@ -35,17 +42,21 @@ public static class InGamePanelBuilder
         panel.quitBossLevelButton = HudControls.IconButton(root.Transform, "QuitBossLevelButton", art.Exit, ControlSize, TopLeft, new Vector2(left, RowY), HudLook.Red);
         panel.quitBossLevelButton.OnClick += panel.OpenBossQuitPanelClicked;
 
-        panel.levelText = HudControls.Text(root.Transform, "LevelText", string.Empty, new Vector2(640f, 120f), Vector2.Zero, HudLook.TitleSize, HudLook.Ink, bold: true);
+        var titleSize = new Vector2(TitleWidth, 120f);
+        panel.levelText = HudControls.Text(root.Transform, "LevelText", string.Empty, titleSize, Vector2.Zero, HudLook.TitleSize, HudLook.Ink, bold: true);
         panel.levelText.WordWrap = false;
-        HudControls.Place(panel.levelText.RectTransform, TopCentre, new Vector2(0f, RowY), new Vector2(640f, 120f));
+        HudControls.Place(panel.levelText.RectTransform, TopCentre, new Vector2(TitleOffset, RowY), titleSize);
+        var fit = panel.levelText.GameObject.AddComponent<ShrinkToFit>();
+        fit.label = panel.levelText;
+        fit.maxFontSize = HudLook.TitleSize;
 
-        var widgets = HudControls.Place(RectTransform.Create("Widgets", root.Transform), TopCentre, new Vector2(0f, RowY - 170f), new Vector2(900f, 110f));
+        var widgets = HudControls.Place(RectTransform.Create("Widgets", root.Transform), TopCentre, new Vector2(0f, RowY - ControlSize - 36f), new Vector2(900f, 110f));
         widgets.GameObject.AddComponent<HorizontalRow>().spacing = 28f;
-        var (movesPill, movesText) = HudControls.Pill(widgets.Transform, "MoveCounter", art.Moves, HudLook.Blue, new Vector2(360f, 110f));
+        var (movesPill, movesText) = HudControls.Pill(widgets.Transform, "MoveCounter", art.Moves, HudLook.Blue, new Vector2(380f, 110f));
         panel.moveCounter = movesPill.GameObject.AddComponent<MoveCounter>();
         panel.moveCounter.moveCountText = movesText;
         movesPill.GameObject.SetActive(false);
-        var (timerPill, timerText) = HudControls.Pill(widgets.Transform, "Timer", art.Clock, HudLook.Orange, new Vector2(290f, 110f));
+        var (timerPill, timerText) = HudControls.Pill(widgets.Transform, "Timer", art.Clock, HudLook.Orange, new Vector2(300f, 110f));
         panel.timer = timerPill.GameObject.AddComponent<Timer>();
         panel.timer.timerText = timerText;
         timerPill.GameObject.SetActive(false);
@@ -58,7 +69,7 @@ public static class InGamePanelBuilder
 
     private static CoinDisplayer BuildCoinDisplay(Transform parent)
     {
-        var size = new Vector2(300f, 110f);
+        var size = new Vector2(CoinDisplayWidth, 110f);
         var rect = HudControls.Place(RectTransform.Create("CoinDisplay", parent), TopRight, new Vector2(-HudLook.Margin - (size.X / 2f), RowY), size);
         var display = rect.GameObject.AddComponent<CoinDisplayer>();
         display.panel = rect.GameObject.AddComponent<CanvasGroup>();

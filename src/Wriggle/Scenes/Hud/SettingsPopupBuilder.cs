@@ -82,12 +82,12 @@ public static class SettingsPopupBuilder
         var popup = root.GameObject.AddComponent<PrivacyPopup>();
         popup.canvasGroup = HudControls.Panel(root.Transform, "PrivacyCanvas");
         HudControls.Backdrop(popup.canvasGroup.Transform);
-        var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(960f, 1560f), Vector2.Zero);
-        HudControls.Text(card.Transform, "Title", "Privacy & Terms", new Vector2(860f, 110f), new Vector2(0f, 660f), HudLook.HeadingSize, HudLook.Ink, bold: true);
+        var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(960f, 1620f), Vector2.Zero);
+        HudControls.Text(card.Transform, "Title", "Privacy & Terms", new Vector2(860f, 110f), new Vector2(0f, 690f), HudLook.HeadingSize, HudLook.Ink, bold: true);
         var body = HudControls.Text(card.Transform, "Body", PrivacyText(Application.DataPath), new Vector2(840f, 1060f), new Vector2(0f, 40f), 44f, HudLook.Ink);
         body.Alignment = TextAlignment.TopLeft;
         body.LineSpacing = 1.15f;
-        var (gotIt, _) = HudControls.Button(card.Transform, "CloseButton", "GOT IT", new Vector2(520f, 160f), new Vector2(0f, -640f), HudLook.Blue, HudLook.BlueEdge);
+        var (gotIt, _) = HudControls.Button(card.Transform, "CloseButton", "GOT IT", new Vector2(520f, 160f), new Vector2(0f, -680f), HudLook.Blue, HudLook.BlueEdge);
         gotIt.OnClick += popup.Close;
         return popup;
     }
