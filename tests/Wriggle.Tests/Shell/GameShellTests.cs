@@ -11,6 +11,7 @@ using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
@@ -34,10 +35,11 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService), typeof(WormManager),
-             typeof(WallManager), typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
-             typeof(SettingsService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(16));
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
+             typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
+             typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
+             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(19));
     }
 
     [Fact]

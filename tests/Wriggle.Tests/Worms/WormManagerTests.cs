@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wriggle.Engine.Rendering;
 using Wriggle.Tests.Solver;
 

@@ -70,11 +70,7 @@ public sealed class MoveCounter : Behaviour
         if (_moveCount >= _targetMoveCount)
         {
             Locator.Resolve<GameManager>().Pause();
-            var controller = Locator.Resolve<WormController>();
-            if (controller.IsInputsOn)
-            {
-                controller.SetInputsOn(false);
-            }
+            Locator.Resolve<WormController>().SetInputsOn(false);
         }
 
         CheckFail();

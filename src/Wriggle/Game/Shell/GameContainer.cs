@@ -12,6 +12,7 @@ using Wriggle.Game.Cameras;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
@@ -37,16 +38,16 @@ public sealed class GameContainer : Container
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
         ("CoinService", static c => c.RegisterMono<CoinService>()),
         ("GridService", static c => c.RegisterMono<GridService>()),
-        ("DoorButtonManager", null),
+        ("DoorButtonManager", static c => c.RegisterMono<DoorButtonManager>()),
         ("WormManager", static c => c.RegisterMono<WormManager>()),
         ("WallManager", static c => c.RegisterMono<WallManager>()),
-        ("KeyLeashManager", null),
+        ("KeyLeashManager", static c => c.RegisterMono<KeyLeashManager>()),
         ("WormController", static c => c.RegisterMono<WormController>()),
         ("CameraController", static c => c.RegisterMono<CameraController>()),
         ("UIService", static c => c.RegisterMono<UIService>()),
         ("PopUpService", static c => c.RegisterMono<PopUpService>()),
         ("SettingsService", static c => c.RegisterMono<SettingsService>()),
-        ("TutorialService", null),
+        ("TutorialService", static c => c.RegisterMono<TutorialService>()),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
         ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),
