@@ -3,8 +3,6 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Scenes;
 
 namespace Wriggle.Bench.Game;
 
@@ -15,30 +13,22 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class BoardBenchmark
 {
-    private string _root = null!;
+    private SingleLevelGame _game = null!;
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _root = Directory.CreateTempSubdirectory("wriggle-bench-").FullName;
-        var folder = Path.Combine(_root, "Levels");
-        Directory.CreateDirectory(folder);
         var level = new LevelData { size = new Vector3Int(10, 1, 12) };
         level.wormData.Add(new WormData([new Vector3Int(0, 0, 0), new Vector3Int(1, 0, 0), new Vector3Int(2, 0, 0)], [1, 1, 1]));
         level.deletedIndexes.Add(new Vector3Int(5, 0, 6));
-        File.WriteAllText(Path.Combine(folder, "level-001.json"), LevelJson.Write(level));
-
-        var content = GameContent.Load(folder, Path.Combine(_root, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
-        var sounds = GameSounds.Synthesise();
-        _host = new HeadlessHost(540, 1170);
-        _host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, sounds).Build(scene));
-        _host.LoadScene(GameScenes.Game);
+        _game = new SingleLevelGame(level);
+        _host = _game.Host;
         _host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_root, recursive: true);
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void LevelStart()

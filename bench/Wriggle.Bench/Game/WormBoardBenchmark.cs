@@ -3,8 +3,6 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Scenes;
 
 namespace Wriggle.Bench.Game;
 
@@ -15,27 +13,19 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class WormBoardBenchmark
 {
+    private SingleLevelGame _game = null!;
     private HeadlessHost _host = null!;
-    private string _folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("wriggle-bench-").FullName;
-        var levels = Path.Combine(_folder, "Levels");
-        Directory.CreateDirectory(levels);
-        File.WriteAllText(Path.Combine(levels, "level-001.json"), LevelJson.Write(LargestBoard()));
-        var content = GameContent.Load(levels, Path.Combine(_folder, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
-        var sounds = GameSounds.Synthesise();
-
-        _host = new HeadlessHost(540, 1170);
-        _host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, sounds).Build(scene));
-        _host.LoadScene(GameScenes.Game);
+        _game = new SingleLevelGame(LargestBoard());
+        _host = _game.Host;
         _host.Step(2);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void LevelStart()

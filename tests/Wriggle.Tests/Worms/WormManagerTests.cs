@@ -1,4 +1,3 @@
-using Wriggle.Engine.Rendering;
 using Wriggle.Tests.Solver;
 
 namespace Wriggle.Tests.Worms;

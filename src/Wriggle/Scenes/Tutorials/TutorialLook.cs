@@ -6,8 +6,8 @@ namespace Wriggle.Scenes.Tutorials;
 /// <summary>The colours and sizes of the tutorial overlay, on the reference canvas.</summary>
 public static class TutorialLook
 {
-    /// <summary>Under the HUD, so that its panels and popups cover the tutorial.</summary>
-    public const int CanvasSortOrder = 5;
+    /// <summary>Below the main canvas (order 0), which holds the HUD, so that its panels and popups cover the tutorial.</summary>
+    public const int CanvasSortOrder = -1;
 
     /// <summary>About two cells of a small board: big enough to read as a hand, small enough to leave the target seen.</summary>
     public const float HandSize = 340f;
