@@ -5,6 +5,7 @@ using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes.Hud;
 using Wriggle.Scenes.Tutorials;
 
 namespace Wriggle.Scenes;
@@ -41,6 +42,7 @@ public sealed class GameSceneBuilder
         WormSceneParts.AddWallManager(scene, root.Transform);
         ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
+        HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
         TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);

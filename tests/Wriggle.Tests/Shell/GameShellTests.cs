@@ -6,6 +6,8 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Codebase.UI;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
@@ -33,10 +35,11 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(DoorButtonManager),
-             typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager), typeof(WormController),
-             typeof(CameraController), typeof(TutorialService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(15));
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
+             typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
+             typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
+             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(19));
     }
 
     [Fact]
