@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Bench.Game;
@@ -11,10 +9,9 @@ namespace Wriggle.Bench.Game;
 /// service installed, board and camera fit built by the first game) and an idle frame of the running game.
 /// </summary>
 [MemoryDiagnoser]
-public class BoardBenchmark
+public class BoardBenchmark : RunningGameBenchmark
 {
     private SingleLevelGame _game = null!;
-    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -23,20 +20,10 @@ public class BoardBenchmark
         level.wormData.Add(new WormData([new Vector3Int(0, 0, 0), new Vector3Int(1, 0, 0), new Vector3Int(2, 0, 0)], [1, 1, 1]));
         level.deletedIndexes.Add(new Vector3Int(5, 0, 6));
         _game = new SingleLevelGame(level);
-        _host = _game.Host;
-        _host.Step();
+        Host = _game.Host;
+        Host.Step();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
 }

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
@@ -15,31 +14,20 @@ namespace Wriggle.Bench.Game;
 /// and released, which opens and closes its twelve doors with their tiles and lines.
 /// </summary>
 [MemoryDiagnoser]
-public class ObstacleBenchmark
+public class ObstacleBenchmark : RunningGameBenchmark
 {
     private SingleLevelGame _game = null!;
-    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _game = new SingleLevelGame(ObstacleBoard());
-        _host = _game.Host;
-        _host.Step(2);
+        Host = _game.Host;
+        Host.Step(2);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
 
     [Benchmark]
     public void ButtonPressAndRelease()

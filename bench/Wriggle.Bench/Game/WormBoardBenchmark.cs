@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Bench.Game;
@@ -11,31 +9,20 @@ namespace Wriggle.Bench.Game;
 /// installed, the board, worms and walls built, the game running) and an idle frame of the running game.
 /// </summary>
 [MemoryDiagnoser]
-public class WormBoardBenchmark
+public class WormBoardBenchmark : RunningGameBenchmark
 {
     private SingleLevelGame _game = null!;
-    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _game = new SingleLevelGame(LargestBoard());
-        _host = _game.Host;
-        _host.Step(2);
+        Host = _game.Host;
+        Host.Step(2);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
 
     private static LevelData LargestBoard()
     {

@@ -25,8 +25,6 @@ public sealed class Leash : Behaviour
 
     public bool IsLocked { get; private set; }
 
-    public WormPart ConnectedPart => _connectedPart;
-
     /// <summary>
     /// Ties down the worm whose part stands on <paramref name="cell"/> and turns the leash along the worm's
     /// body, towards the tail (from the tail itself, towards the part after it).
