@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Hud;
 
 namespace Wriggle.Tests.Hud;
 
@@ -99,5 +100,30 @@ public sealed class CoinTests
         Assert.Equal(corner, rect.AnchoredPosition);
         Assert.Equal(onScreen, HudGame.ScreenCentre(display));
         Assert.Equal(1f, display.panel!.Alpha);
+    }
+
+    [Fact]
+    public void The_plain_coin_display_floats_the_gain_and_counts_from_what_it_showed_and_shows_a_loss_at_once()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var holder = UiControls.CreateLabel(game.Ui.mainCanvas!.Transform, "DebugCoins", string.Empty, new Vector2(300f, 80f));
+        var display = holder.GameObject.AddComponent<CoinDisplay>();
+        display.plusPrefab = UiControls.CreateLabel(game.Host.Scenes.ActiveScene.Templates, "Plus", string.Empty, new Vector2(200f, 60f));
+        display.Init(game.Inventory);
+        Assert.Equal("500", display.ShownText);
+
+        game.Inventory.AddAmount<CoinItem>(40);
+        var plus = holder.GameObject.GetComponentsInChildren<Label>().Single(l => l != holder);
+        Assert.Equal("+40", plus.Text);
+        Assert.Equal(-90f, plus.RectTransform.AnchoredPosition.Y);
+        game.Seconds(0.25f);
+        Assert.InRange(int.Parse(display.ShownText, System.Globalization.CultureInfo.InvariantCulture), 501, 539);
+        game.Seconds(0.3f);
+        Assert.Equal("540", display.ShownText);
+        game.Seconds(1f);
+        Assert.False(HudGame.Shown(plus));
+
+        game.Inventory.SetAmount<CoinItem>(75);
+        Assert.Equal("75", display.ShownText);
     }
 }

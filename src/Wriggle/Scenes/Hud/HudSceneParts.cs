@@ -71,9 +71,10 @@ public static class HudSceneParts
             var effect = new GameObject(side < 0f ? "ConfettiLeft" : "ConfettiRight", camera).AddComponent<ParticleEffect>();
             effect.Transform.LocalPosition = new Vector3(side * ConfettiSide, -ConfettiDrop, ConfettiDistance);
             effect.Direction = Vector3.Normalize(new Vector3(-side * 0.3f, 1f, 0f));
-            effect.SpreadAngle = 18f;
+            effect.SpreadAngle = 20f;
+            effect.EmitterSize = new Vector3(0.5f, 0.3f, 0.5f);
             effect.StartColors = [.. colors];
-            effect.StartSpeed = new FloatRange(8f, 13f);
+            effect.StartSpeed = new FloatRange(9f, 15f);
             effect.Gravity = -camera.Up * 7f;
             effect.Drag = 0.7f;
             effect.SpinSpeed = new FloatRange(180f, 720f);
