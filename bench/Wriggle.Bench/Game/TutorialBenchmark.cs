@@ -16,29 +16,17 @@ namespace Wriggle.Bench.Game;
 /// over every cell again and the hand's loop rebuilt).
 /// </summary>
 [MemoryDiagnoser]
-public class TutorialBenchmark
+public class TutorialBenchmark : RunningGameBenchmark
 {
-    private HeadlessHost _host = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(540, 1170);
+        Host = new HeadlessHost(540, 1170);
         Settings.SetInt(InventoryItem.KeyFor(typeof(LevelItem), nameof(PlayerInventory)), 1);
-        GameScenes.Register(_host.Scenes);
-        _host.LoadScene(GameScenes.Game);
-        _host.Step();
+        GameScenes.Register(Host.Scenes);
+        Host.LoadScene(GameScenes.Game);
+        Host.Step();
     }
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
 
     [Benchmark]
     public void PhaseRestart()
@@ -47,9 +35,9 @@ public class TutorialBenchmark
         var worm = container.Resolve<WormManager>().WormList[0];
         var camera = container.Resolve<WormController>().mainCamera;
         var tail = camera.WorldToScreenPoint(worm.tailCollider.Transform.Position);
-        _host.Input.Press(new(tail.X, tail.Y));
-        _host.Step();
-        _host.Input.Release();
-        _host.Step();
+        Host.Input.Press(new(tail.X, tail.Y));
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Rendering;
@@ -37,10 +38,8 @@ public abstract class BaseTutorialService : GameMonoService
     public void StartTutorial(TutorialPhase phase)
     {
         IsTutorialStarted = true;
-        tutorialPanel.GameObject.SetActive(true);
-        tutorialPanel.Alpha = 0f;
-        Tweens.Kill(tutorialPanel);
-        tutorialPanel.TweenFade(1f, PanelFadeDuration);
+        tutorialPanel.Show(0f);
+        tutorialPanel.FadeIn(PanelFadeDuration);
 
         var hand = GameObject.Instantiate(handPrefab, tutorialCanvas.Transform);
         hand.Transform.SetAsLastSibling();
@@ -79,8 +78,7 @@ public abstract class BaseTutorialService : GameMonoService
     public void EndTutorial()
     {
         EndPhase();
-        Tweens.Kill(tutorialPanel);
-        tutorialPanel.TweenFade(0f, PanelFadeDuration).OnComplete(() => tutorialPanel.GameObject.SetActive(false));
+        tutorialPanel.FadeOut(PanelFadeDuration);
     }
 
     /// <summary>Pops the caption in with the text, from nothing to full size.</summary>

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Wriggle.Scenes.Art;
 
 namespace Wriggle.Scenes.Tutorials;
 
 /// <summary>
 /// Paints the pointing hand: a rounded palm with three curled fingers, the thumb and a sleeve cuff, the index
-/// finger pointing up and a little to the left, every piece outlined, over a soft shadow. Pieces are signed
-/// distances in texture widths (0 to 1, y up), so each edge is smoothed by its own distance.
+/// finger pointing up and a little to the left, every piece outlined, over a soft shadow. Pieces are drawn
+/// upright in texture widths (0 to 1, y up) and the whole picture is leaned when painted.
 /// </summary>
 public static class HandPicture
 {
@@ -50,91 +51,50 @@ public static class HandPicture
 
     private static Texture2D Paint()
     {
-        var pixels = new Color[TextureSize * TextureSize];
-        var pixel = 1f / TextureSize;
-        for (var y = 0; y < TextureSize; y++)
-        {
-            for (var x = 0; x < TextureSize; x++)
-            {
-                // Pieces are drawn upright; turning each sample back leans the whole picture.
-                var upright = Turn(new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel), -Lean);
-                pixels[(y * TextureSize) + x] = Shade(upright, pixel);
-            }
-        }
+        var painter = new ShapePainter(TextureSize);
 
-        var texture = new Texture2D(TextureSize, TextureSize, "TutorialHand") { FilterMode = FilterMode.Bilinear };
-        texture.SetPixels(pixels);
-        texture.Apply();
-        return texture;
-    }
-
-    private static Color Shade(Vector2 p, float pixel)
-    {
-        // Fully clear pixels keep the shadow's colour, so that filtering never blends a light fringe in.
-        var color = TutorialLook.HandShadow.WithAlpha(0f);
-        var shadow = Union(p - ShadowOffset);
-        var shadowCover = Math.Clamp(0.5f - (shadow / ShadowSoftness), 0f, 1f);
-        color = Over(TutorialLook.HandShadow.WithAlpha(TutorialLook.HandShadow.A * shadowCover), color);
+        // The painter smooths an edge over one pixel; scaling the distance spreads the shadow's edge wider.
+        var softening = 1f / (TextureSize * ShadowSoftness);
+        painter.Fill(p => Silhouette(Upright(p) - ShadowOffset) * softening, TutorialLook.HandShadow);
 
         foreach (var piece in Pieces)
         {
-            var distance = piece.Distance(p);
-            color = Over(TutorialLook.HandOutline.WithAlpha(Coverage(distance - OutlineWidth, pixel)), color);
-            var fill = Color.Lerp(piece.Color, piece.Color * TutorialLook.HandShade, Math.Clamp(0.75f - p.Y, 0f, 1f));
-            color = Over(fill.WithAlpha(Coverage(distance, pixel)), color);
+            painter.Fill(p => piece.Distance(Upright(p)) - OutlineWidth, TutorialLook.HandOutline);
+            painter.Fill(p => piece.Distance(Upright(p)), p => Shaded(piece.Color, Upright(p)));
         }
 
-        return color;
+        return painter.ToTexture("TutorialHand");
     }
 
-    private static float Union(Vector2 p)
+    /// <summary>Darker towards the wrist, so the hand reads round rather than flat.</summary>
+    private static Color Shaded(Color color, Vector2 upright) =>
+        Color.Lerp(color, color * TutorialLook.HandShade, Math.Clamp(0.75f - upright.Y, 0f, 1f));
+
+    /// <summary>The outlined outer edge of the whole hand.</summary>
+    private static float Silhouette(Vector2 upright)
     {
         var distance = float.MaxValue;
         foreach (var piece in Pieces)
         {
-            distance = MathF.Min(distance, piece.Distance(p) - OutlineWidth);
+            distance = MathF.Min(distance, piece.Distance(upright) - OutlineWidth);
         }
 
         return distance;
     }
 
-    private static float Coverage(float distance, float pixel) => Math.Clamp(0.5f - (distance / pixel), 0f, 1f);
+    /// <summary>A point of the leaned picture where it lies in the upright drawing.</summary>
+    private static Vector2 Upright(Vector2 p) => Turn(p, -Lean);
 
     private static Vector2 Turn(Vector2 p, float degrees)
     {
-        var radians = degrees * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(radians);
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         var d = p - Centre;
         return Centre + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
     }
 
-    /// <summary>Straight-alpha "over": <paramref name="top"/> laid on <paramref name="bottom"/>.</summary>
-    private static Color Over(Color top, Color bottom)
-    {
-        var alpha = top.A + (bottom.A * (1f - top.A));
-        if (alpha <= 0f)
-        {
-            return bottom;
-        }
+    private static HandPiece Capsule(Vector2 a, Vector2 b, float radius, Color color) =>
+        new(p => Sdf.Capsule(p, a, b, radius), color);
 
-        var keep = bottom.A * (1f - top.A);
-        return new Color(
-            ((top.R * top.A) + (bottom.R * keep)) / alpha,
-            ((top.G * top.A) + (bottom.G * keep)) / alpha,
-            ((top.B * top.A) + (bottom.B * keep)) / alpha,
-            alpha);
-    }
-
-    private static HandPiece Capsule(Vector2 a, Vector2 b, float radius, Color color) => new(p =>
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t)) - radius;
-    }, color);
-
-    private static HandPiece Box(Vector2 centre, Vector2 halfSize, float radius, Color color) => new(p =>
-    {
-        var q = Vector2.Abs(p - centre) - halfSize + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }, color);
+    private static HandPiece Box(Vector2 centre, Vector2 halfSize, float radius, Color color) =>
+        new(p => Sdf.RoundedBox(p, centre, halfSize, radius), color);
 }
