@@ -48,7 +48,7 @@ public sealed class WinPanel : Behaviour
     private ServiceLocator? _locator;
 
     public bool IsRewardedLevelEnd =>
-        _firstLevelOfRewardedLevelEnd > 0 && Locator.Resolve<PlayerInventory>().GetAmount<LevelItem>() >= _firstLevelOfRewardedLevelEnd;
+        _firstLevelOfRewardedLevelEnd > 0 && LevelsCompleted >= _firstLevelOfRewardedLevelEnd;
 
     public int LevelEndPrize => _levelEndPrize;
 
@@ -56,7 +56,8 @@ public sealed class WinPanel : Behaviour
 
     private CanvasGroup Root => winCanvas ?? throw new InvalidOperationException("The win panel has no root canvas group.");
 
-    private int LevelItem => Locator.Resolve<PlayerInventory>().GetAmount<LevelItem>();
+    /// <summary>The stored level counter; after a win it has already counted the won level.</summary>
+    private int LevelsCompleted => Locator.Resolve<PlayerInventory>().GetAmount<LevelItem>();
 
     public void Init(ServiceLocator locator)
     {
@@ -101,7 +102,7 @@ public sealed class WinPanel : Behaviour
         else
         {
             Hold(nextLevelButton);
-            SetText(nextLevelButtonText, LevelCaption, LevelItem);
+            SetText(nextLevelButtonText, LevelCaption, LevelsCompleted);
         }
 
         foreach (var slider in questSliders)
@@ -149,7 +150,7 @@ public sealed class WinPanel : Behaviour
 
             entrance.OnComplete(() =>
             {
-                SetText(nextLevelButtonText, LevelCaption, LevelItem + 1);
+                SetText(nextLevelButtonText, LevelCaption, LevelsCompleted + 1);
                 SetInteractable(nextLevelButton, true);
             });
         }

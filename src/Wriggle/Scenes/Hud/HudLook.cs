@@ -1,14 +1,13 @@
-using System.Numerics;
 using Wriggle.Engine.Core;
 
 namespace Wriggle.Scenes.Hud;
 
-/// <summary>The colours, sizes and type sizes the HUD and its panels are drawn with, on the reference canvas.</summary>
+/// <summary>
+/// The colours, sizes and type sizes the HUD and its panels are drawn with, in units of the safe area's
+/// reference canvas.
+/// </summary>
 public static class HudLook
 {
-    /// <summary>The canvas the layout is designed on: a tall phone screen.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1125f, 2436f);
-
     public static readonly Color Ink = Color.FromHex("#2E3A59");
     public static readonly Color SoftInk = Color.FromHex("#7A869A");
     public static readonly Color Card = Color.FromHex("#FFFFFF");

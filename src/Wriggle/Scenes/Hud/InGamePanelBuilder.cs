@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Codebase.SafeArea;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
@@ -23,9 +24,9 @@ public static class InGamePanelBuilder
 
     // The title fills the room between the left control and the coin display's icon, centred in it.
     private static readonly float TitleLeft = HudLook.Margin + ControlSize + 30f;
-    private static readonly float TitleRight = HudLook.ReferenceResolution.X - HudLook.Margin - CoinDisplayWidth - 80f;
+    private static readonly float TitleRight = SafeArea.ReferenceResolution.X - HudLook.Margin - CoinDisplayWidth - 80f;
     private static readonly float TitleWidth = TitleRight - TitleLeft;
-    private static readonly float TitleOffset = ((TitleLeft + TitleRight) / 2f) - (HudLook.ReferenceResolution.X / 2f);
+    private static readonly float TitleOffset = ((TitleLeft + TitleRight) / 2f) - (SafeArea.ReferenceResolution.X / 2f);
 
     public static InGamePanel Build(Transform safeArea, SettingsService settings, out CoinDisplayer coinDisplay)
     {
