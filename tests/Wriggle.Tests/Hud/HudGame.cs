@@ -20,7 +20,7 @@ namespace Wriggle.Tests.Hud;
 
 /// <summary>
 /// The real game scene in a headless host on the reference phone screen, playing levels written for the
-/// test, with the test's remote values, stored counters and clock; controls are pressed with the pointer.
+/// test (or the content it is given), with the test's remote values, stored counters and clock; controls are pressed with the pointer.
 /// </summary>
 internal sealed class HudGame : IDisposable
 {
@@ -40,9 +40,8 @@ internal sealed class HudGame : IDisposable
         Now = new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Local);
         LocalClock.Source = () => Now;
 
-        var levels = WriteFolder("Levels", setup.Levels);
-        var bosses = WriteFolder("BossLevels", setup.BossLevels);
-        var content = GameContent.Load(levels, bosses, ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
+        var content = setup.Content ?? GameContent.Load(
+            WriteFolder("Levels", setup.Levels), WriteFolder("BossLevels", setup.BossLevels), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
         Host = new HeadlessHost();
         Host.Engine.Settings = Store;
         foreach (var (key, value) in setup.Stored)
@@ -111,11 +110,14 @@ internal sealed class HudGame : IDisposable
     }
 
     /// <summary>Picks worm 0 up by its head, moves over the cells (x, z) one frame each and lets go.</summary>
-    public void DragHead(params (int X, int Z)[] cells)
+    public void DragHead(params (int X, int Z)[] cells) => Drag(0, head: true, cells);
+
+    /// <summary>Picks a worm up by one end, moves over the cells (x, z) one frame each and lets go.</summary>
+    public void Drag(int worm, bool head, IEnumerable<(int X, int Z)> cells)
     {
         var controller = Container.Resolve<WormController>();
-        var worm = Container.Resolve<WormManager>().WormList[0];
-        Host.Input.Press(ScreenOf(controller, worm.headCollider.Transform.Position));
+        var picked = Container.Resolve<WormManager>().WormList[worm];
+        Host.Input.Press(ScreenOf(controller, (head ? picked.headCollider : picked.tailCollider).Transform.Position));
         Host.Step();
         var grid = Container.Resolve<GridService>().Grid;
         foreach (var (x, z) in cells)

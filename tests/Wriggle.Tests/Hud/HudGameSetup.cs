@@ -11,6 +11,9 @@ internal sealed class HudGameSetup
 
     public List<LevelData> BossLevels { get; init; } = [];
 
+    /// <summary>Content to play instead of <see cref="Levels"/> and <see cref="BossLevels"/>, such as the shipped one.</summary>
+    public GameContent? Content { get; init; }
+
     public Dictionary<string, string> Remote { get; init; } = [];
 
     public Dictionary<string, int> Stored { get; init; } = [];

@@ -71,20 +71,25 @@ internal sealed class TutorialGame : IDisposable
 
     /// <summary>The cells of every phase's path, fixed from where the worm ends lie now, as the script does.</summary>
     public List<(int Worm, bool FromHead, Vector3Int[] Cells)> PathsOf(TutorialStep[] script) =>
+        PathsOf(Play.WormManager.WormList, script);
+
+    /// <summary>The cells of every phase's path, fixed from where the ends of <paramref name="worms"/> lie now.</summary>
+    public static List<(int Worm, bool FromHead, Vector3Int[] Cells)> PathsOf(IReadOnlyList<Worm> worms, TutorialStep[] script) =>
         [.. script.Select(step =>
         {
-            var worm = Play.Worm(step.Worm);
+            var worm = worms[step.Worm];
             var start = (step.FromHead ? worm.Head : worm.Tail).Cell!.Index;
             return (step.Worm, step.FromHead, step.PathOffsets.Select(o => start + o).ToArray());
         })];
 
+    /// <summary>The cells of <paramref name="path"/> still ahead of a worm end lying on <paramref name="end"/>.</summary>
+    public static Vector3Int[] RestOf(Vector3Int[] path, Vector3Int end) => path[(Array.LastIndexOf(path, end) + 1)..];
+
     /// <summary>Picks the phase's worm end up and walks it over the rest of its path, one cell a frame, then lets go.</summary>
     public void Follow((int Worm, bool FromHead, Vector3Int[] Cells) phase)
     {
-        var end = EndOf(phase.Worm, phase.FromHead).Cell!.Index;
-        var from = Array.LastIndexOf(phase.Cells, end);
         Play.Press(phase.Worm, phase.FromHead);
-        foreach (var cell in phase.Cells.Skip(from + 1))
+        foreach (var cell in RestOf(phase.Cells, EndOf(phase.Worm, phase.FromHead).Cell!.Index))
         {
             Play.MoveTo(cell.X, cell.Z);
         }

@@ -36,11 +36,19 @@ public sealed class TutorialService : BaseTutorialService
         set => _inventory.SetAmount<DoorTutorialPlayedItem>(value ? 1 : 0);
     }
 
-    /// <summary>The first two levels, and a level with a door button while the door tutorial has not been played.</summary>
+    /// <summary>
+    /// The first two regular levels, and a regular level with a door button while the door tutorial has not been
+    /// played. A boss level never teaches: its board was not laid out for a script, which could shut its worms in.
+    /// </summary>
     public bool IsLevelTutorial
     {
         get
         {
+            if (_level is Level { IsBossLevel: true })
+            {
+                return false;
+            }
+
             var levelIndex = _inventory.GetAmount<LevelItem>();
             return levelIndex is 0 or 1 || (!IsDoorTutoPlayed && HasDoorButton);
         }
@@ -73,6 +81,11 @@ public sealed class TutorialService : BaseTutorialService
 
     public void HandleOpenTutorial()
     {
+        if (!IsLevelTutorial)
+        {
+            return;
+        }
+
         switch (_inventory.GetAmount<LevelItem>())
         {
             case 1:
