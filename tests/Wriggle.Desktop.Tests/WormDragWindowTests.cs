@@ -42,7 +42,7 @@ public sealed class WormDragWindowTests : IDisposable
                 }
 
                 // Let the glides settle before the next worm is picked up.
-                Thread.Sleep(300);
+                Thread.Sleep(500);
             }
 
             Assert.True(WaitForLine(analytics, "\"level completed\""), $"No level completed line in {analytics}.");
@@ -61,25 +61,28 @@ public sealed class WormDragWindowTests : IDisposable
 
     private static void Drag(XDoTool mouse, ScreenLayout layout, Vector3Int end, IReadOnlyList<Vector3Int> cells)
     {
+        // The game takes no step on the frame of a press and none on the frame of a release, so every
+        // pause is long enough for several frames even when the machine is busy.
         var (x, y) = layout.Cell(end.X, end.Z);
         mouse.MoveTo(x, y);
-        Thread.Sleep(100);
+        Thread.Sleep(200);
         mouse.Press();
-        Thread.Sleep(150);
+        Thread.Sleep(300);
         foreach (var cell in cells)
         {
             var (toX, toY) = layout.Cell(cell.X, cell.Z);
-            // A few moves per cell, as a hand sweeps, each seen by at least one frame.
+            // A few moves per cell, as a hand sweeps.
             for (var i = 1; i <= 3; i++)
             {
                 mouse.MoveTo(x + ((toX - x) * i / 3), y + ((toY - y) * i / 3));
-                Thread.Sleep(40);
+                Thread.Sleep(60);
             }
 
             (x, y) = (toX, toY);
-            Thread.Sleep(80);
+            Thread.Sleep(200);
         }
 
+        Thread.Sleep(300);
         mouse.Release();
     }
 

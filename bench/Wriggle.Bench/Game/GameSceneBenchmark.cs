@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Platform;
 using Wriggle.Scenes;
 
@@ -10,26 +9,14 @@ namespace Wriggle.Bench.Game;
 /// and an idle frame of a running game.
 /// </summary>
 [MemoryDiagnoser]
-public class GameSceneBenchmark
+public class GameSceneBenchmark : RunningGameBenchmark
 {
-    private HeadlessHost _host = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        GameScenes.Register(_host.Scenes);
-        _host.LoadScene(GameScenes.Game);
-        _host.Step();
+        Host = new HeadlessHost();
+        GameScenes.Register(Host.Scenes);
+        Host.LoadScene(GameScenes.Game);
+        Host.Step();
     }
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
 }

@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Scenes;
 
 namespace Wriggle.Bench.Game;
 
@@ -13,39 +9,20 @@ namespace Wriggle.Bench.Game;
 /// installed, the board, worms and walls built, the game running) and an idle frame of the running game.
 /// </summary>
 [MemoryDiagnoser]
-public class WormBoardBenchmark
+public class WormBoardBenchmark : RunningGameBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _folder = null!;
+    private SingleLevelGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("wriggle-bench-").FullName;
-        var levels = Path.Combine(_folder, "Levels");
-        Directory.CreateDirectory(levels);
-        File.WriteAllText(Path.Combine(levels, "level-001.json"), LevelJson.Write(LargestBoard()));
-        var content = GameContent.Load(levels, Path.Combine(_folder, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
-        var sounds = GameSounds.Synthesise();
-
-        _host = new HeadlessHost(540, 1170);
-        _host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, sounds).Build(scene));
-        _host.LoadScene(GameScenes.Game);
-        _host.Step(2);
+        _game = new SingleLevelGame(LargestBoard());
+        Host = _game.Host;
+        Host.Step(2);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
-
-    [Benchmark]
-    public void LevelStart()
-    {
-        BaseGameManager.ReloadScene();
-        _host.Step();
-    }
-
-    [Benchmark]
-    public void IdleFrame() => _host.Step();
+    public void Cleanup() => _game.Dispose();
 
     private static LevelData LargestBoard()
     {

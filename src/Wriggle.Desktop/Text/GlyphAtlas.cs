@@ -35,7 +35,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         fixed (int* wanted = codepoints)
         {
             var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+
+            // The library warns for every glyph taller than the line (the bar reaches past the descender);
+            // such glyphs are drawn whole, so the warning only adds noise to the program's output.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             font = Raylib.LoadFontFromMemory(type, file, face.File.Length, pixelSize, wanted, codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         if (font.GlyphCount == 0 || font.Texture.Id == 0)

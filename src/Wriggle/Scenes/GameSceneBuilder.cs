@@ -5,6 +5,8 @@ using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes.Hud;
+using Wriggle.Scenes.Tutorials;
 
 namespace Wriggle.Scenes;
 
@@ -34,10 +36,14 @@ public sealed class GameSceneBuilder
         levelService.bossLevels = [.. _content.BossLevels];
 
         BoardSceneParts.AddGridService(scene, root.Transform);
+        ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
         var cameraController = CameraSceneParts.AddCameraController(root.Transform);
         WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
         WormSceneParts.AddWallManager(scene, root.Transform);
+        ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
+        HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
+        TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
 
         AddService<KeloAnalytics>(root);
 

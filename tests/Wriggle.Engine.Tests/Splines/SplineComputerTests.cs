@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
-using Wriggle.Engine.Splines;
 using static Wriggle.Engine.Tests.Splines.SplineFixture;
 
 namespace Wriggle.Engine.Tests.Splines;

@@ -1,14 +1,20 @@
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Inventory;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Storage;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Scenes;
 using Wriggle.Tests.RemoteConfig;
 
 namespace Wriggle.Tests.Board;
 
-/// <summary>The real game scene in a headless host, playing levels written for the test.</summary>
+/// <summary>
+/// The real game scene in a headless host, playing levels written for the test. Tutorials stay off unless
+/// asked for, so that the first levels can be played freely.
+/// </summary>
 internal sealed class CustomLevelGame : IDisposable
 {
     private static readonly GameSounds Sounds = GameSounds.Synthesise();
@@ -17,11 +23,16 @@ internal sealed class CustomLevelGame : IDisposable
     private readonly RemoteScope _scope = new();
 
     public CustomLevelGame(params LevelData[] levels)
-        : this(540, 1170, levels)
+        : this(new GameStart(), levels)
     {
     }
 
     public CustomLevelGame(int width, int height, params LevelData[] levels)
+        : this(new GameStart(width, height), levels)
+    {
+    }
+
+    public CustomLevelGame(GameStart start, params LevelData[] levels)
     {
         var folder = Path.Combine(_root, "Levels");
         Directory.CreateDirectory(folder);
@@ -31,8 +42,13 @@ internal sealed class CustomLevelGame : IDisposable
         }
 
         var content = GameContent.Load(folder, Path.Combine(_root, "BossLevels"), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
-        Host = new HeadlessHost(width, height);
-        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds).Build(scene));
+        Host = new HeadlessHost(start.Width, start.Height);
+        Settings.SetInt(InventoryItem.KeyFor(typeof(LevelItem), nameof(PlayerInventory)), start.LevelIndex);
+        Host.RegisterScene(GameScenes.Game, scene =>
+        {
+            var container = new GameSceneBuilder(content, Sounds).Build(scene);
+            container.GameObject.GetComponentInChildren<TutorialService>()!.isTutorialsDisabled = !start.Tutorials;
+        });
         Host.LoadScene(GameScenes.Game);
         Host.Step();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Physics;
-using Wriggle.Game.Board;
 using Wriggle.Scenes;
 using Vector3Int = Wriggle.Engine.Core.Vector3Int;
 

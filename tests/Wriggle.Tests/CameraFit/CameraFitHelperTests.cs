@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wriggle.Codebase.CameraFit;
-using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Platform;
 

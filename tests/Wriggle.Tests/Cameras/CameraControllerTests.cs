@@ -19,11 +19,26 @@ public class CameraControllerTests
     [InlineData(10, 3, 90f)]
     public void OnlyBoardsWiderThanDeepTurnTheRig(int columns, int rows, float turn)
     {
-        using var game = new CustomLevelGame(Level(columns, rows));
+        // The third level: the first two are tutorial levels.
+        var level = Level(columns, rows);
+        using var game = new CustomLevelGame(new GameStart(LevelIndex: 2), level, level, level);
 
         var pivot = game.Container.Resolve<CameraController>().cameraPivot;
 
         Assert.Equal(turn, MathUtil.ToEuler(pivot.Rotation).Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheRigOfATutorialLevelIsNeverTurned(int levelIndex)
+    {
+        var wide = Level(10, 3);
+        using var game = new CustomLevelGame(new GameStart(LevelIndex: levelIndex), wide, wide);
+
+        var pivot = game.Container.Resolve<CameraController>().cameraPivot;
+
+        Assert.Equal(0f, MathUtil.ToEuler(pivot.Rotation).Y, 3);
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using Wriggle.Codebase.Containers;
-
 namespace Wriggle.Tests.Containers;
 
 public sealed class ServiceFieldTests

@@ -1,4 +1,3 @@
-using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 
 namespace Wriggle.Tests.Containers;

@@ -1,5 +1,6 @@
 using Wriggle.Game.Levels;
 using Wriggle.Game.Solver;
+using Wriggle.Game.Tutorials;
 
 namespace Wriggle.Tests.Levels;
 
@@ -10,29 +11,11 @@ namespace Wriggle.Tests.Levels;
 /// </summary>
 public class TutorialLevelFitTests
 {
-    private sealed record Phase(int Worm, bool FromHead, (int X, int Z)[] Offsets);
-
-    private static readonly Phase[] FirstDragScript = [new(0, true, [(0, 0), (1, 0), (2, 0)])];
-
-    private static readonly Phase[] SecondDragScript =
-    [
-        new(0, false, [(0, 0), (0, -1), (0, -2)]),
-        new(1, true, [(0, 0), (0, -1), (0, -2), (0, -3), (1, -3), (2, -3), (3, -3), (4, -3), (5, -3)]),
-        new(0, true, [(0, -2), (0, -1), (0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]),
-    ];
-
-    private static readonly Phase[] DoorScript =
-    [
-        new(0, true, [(0, 0), (0, 1), (0, 2)]),
-        new(1, true, [(0, 0), (0, 1), (0, 2), (0, 3)]),
-        new(0, false, [(0, 2), (0, 1), (0, 0)]),
-    ];
+    [Fact]
+    public void TheFirstLevelFitsTheFirstDragScript() => AssertFits(Level(0), TutorialScripts.FirstDrag);
 
     [Fact]
-    public void TheFirstLevelFitsTheFirstDragScript() => AssertFits(Level(0), FirstDragScript);
-
-    [Fact]
-    public void TheSecondLevelFitsTheSecondDragScript() => AssertFits(Level(1), SecondDragScript);
+    public void TheSecondLevelFitsTheSecondDragScript() => AssertFits(Level(1), TutorialScripts.SecondDrag);
 
     [Fact]
     public void TheFirstDoorLevelComesAfterTheDragTutorialsAndFitsTheDoorScript()
@@ -41,22 +24,22 @@ public class TutorialLevelFitTests
         var first = levels.ToList().FindIndex(f => f.Record!.doorButtonData.Count > 0);
 
         Assert.True(first >= 2, "the first door level must not be one of the drag tutorial levels");
-        AssertFits(levels[first].Record!, DoorScript);
+        AssertFits(levels[first].Record!, TutorialScripts.Door);
     }
 
     private static LevelData Level(int index) => LevelRecordLoader.LoadFolder(ContentPaths.Levels)[index].Record!;
 
-    private static void AssertFits(LevelData level, Phase[] script)
+    private static void AssertFits(LevelData level, TutorialStep[] script)
     {
         var board = new SolverBoard(level);
         var position = new SolverPosition(board);
-        int EndOf(Phase phase) => phase.FromHead ? board.WormStart[phase.Worm + 1] - 1 : board.WormStart[phase.Worm];
+        int EndOf(TutorialStep phase) => phase.FromHead ? board.WormStart[phase.Worm + 1] - 1 : board.WormStart[phase.Worm];
 
         // Every path is fixed from where the ends lie when the script starts.
         var paths = script.Select(phase =>
         {
             var start = board.PositionOf(position.Cells[EndOf(phase)]);
-            return phase.Offsets.Select(o => (start.X + o.X, start.Z + o.Z)).ToArray();
+            return phase.PathOffsets.Select(o => (start.X + o.X, start.Z + o.Z)).ToArray();
         }).ToArray();
 
         for (var p = 0; p < script.Length; p++)

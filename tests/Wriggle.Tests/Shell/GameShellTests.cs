@@ -2,13 +2,16 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Tests.Shell;
@@ -32,9 +35,11 @@ public sealed class GameShellTests
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
-             typeof(LevelService), typeof(BaseLevelService), typeof(GridService), typeof(WormManager), typeof(WallManager),
-             typeof(WormController), typeof(CameraController), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(12));
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
+             typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
+             typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
+             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(19));
     }
 
     [Fact]

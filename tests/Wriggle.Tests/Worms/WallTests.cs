@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wriggle.Codebase.Grid;
 using Wriggle.Game.Obstacles;
 using Wriggle.Tests.Solver;
 

@@ -108,6 +108,22 @@ public sealed class WormBodyTests
     }
 
     [Fact]
+    public void The_caps_sit_on_the_end_cells_and_look_outward_so_the_eyes_face_the_head_direction()
+    {
+        using var game = new WormGame(new LevelBuilder(4, 4).Worm(1, (0, 0), (0, 1), (1, 1)).Paint(1, (3, 3)));
+        var worm = game.Worm(0);
+
+        worm.MoveToCell(Directions.Forward, fromHead: true, 0.05f);
+        game.Host.StepSeconds(0.1f);
+
+        Assert.Equal(new Vector3Int(0, 0, 1), worm.HeadDirection);
+        WormDragTests.AssertNear(worm.Head.Cell!.Position, worm.headCollider.Transform.Position);
+        WormDragTests.AssertNear(worm.Tail.Cell!.Position, worm.tailCollider.Transform.Position);
+        Assert.True(Vector3.Dot(worm.headCollider.Transform.Forward, worm.HeadDirection.ToVector3()) > 0.9f);
+        Assert.True(Vector3.Dot(worm.tailCollider.Transform.Forward, worm.TailDirection.ToVector3()) > 0.9f);
+    }
+
+    [Fact]
     public void A_bump_shoves_the_body_half_way_out_and_back_and_locks_the_worm_meanwhile()
     {
         using var game = ThreePartWorm();
@@ -147,5 +163,20 @@ public sealed class WormBodyTests
 
         Assert.Equal(0f, shove.Duration);
         Assert.Equal(home, worm.GetPoints());
+    }
+
+    [Fact]
+    public void A_completed_worm_leaves_its_cells_and_sinks_out_of_sight_before_its_body_is_switched_off()
+    {
+        using var game = ThreePartWorm();
+        var worm = game.Worm(0);
+
+        worm.CompleteWorm();
+        game.Host.StepSeconds(0.55f);
+
+        Assert.All(worm.Parts, p => Assert.False(p.IsOn));
+        Assert.Equal(0, game.Board.Grid.CellMatrix.Cast<BaseCell>().Count(c => c.HasItem<WormPart>()));
+        Assert.Equal(-5f, worm.Transform.Position.Y, 4);
+        Assert.False(worm.Mesh.Enabled);
     }
 }

@@ -25,8 +25,13 @@ internal sealed class WormGame : IDisposable
     }
 
     public WormGame(LevelData level)
+        : this(new CustomLevelGame(level))
     {
-        _game = new CustomLevelGame(level);
+    }
+
+    public WormGame(CustomLevelGame game)
+    {
+        _game = game;
         Host.Engine.Audio = Audio;
         Controller.OnWormMoved += () => Events.Add("moved");
         Controller.OnWormDragStart += worm => Events.Add($"start {worm.GameObject.Name}");

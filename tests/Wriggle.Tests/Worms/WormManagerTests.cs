@@ -1,5 +1,3 @@
-using System.Numerics;
-using Wriggle.Engine.Rendering;
 using Wriggle.Tests.Solver;
 
 namespace Wriggle.Tests.Worms;
@@ -57,7 +55,8 @@ public sealed class WormManagerTests
         game.Manager.Win();
         game.Host.Step();
 
-        var confetti = game.Host.Engine.Rendering.ParticleEffects;
+        // The screen's own win confetti follows a second later; right after the win only the worms' bursts play.
+        var confetti = game.Host.Engine.Rendering.ParticleEffects.Where(c => c.IsPlaying).ToList();
         Assert.Equal(2, confetti.Count);
         Assert.Equal(game.Worm(0).Parts[2].Cell!.Position, confetti[0].Transform.Position);
         Assert.Equal(game.Worm(1).Parts[1].Cell!.Position, confetti[1].Transform.Position);

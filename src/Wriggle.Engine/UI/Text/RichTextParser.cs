@@ -49,12 +49,12 @@ public sealed class RichTextParser
             var tagLength = close - i + 1;
             if (TryReadColor(tag, out var color))
             {
-                AddText(text, runStart, i, spans);
+                AddText(runStart, i, spans);
                 _colors.Add(color);
             }
             else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
             {
-                AddText(text, runStart, i, spans);
+                AddText(runStart, i, spans);
                 if (_colors.Count > 0)
                 {
                     _colors.RemoveAt(_colors.Count - 1);
@@ -62,7 +62,7 @@ public sealed class RichTextParser
             }
             else if (TryReadSprite(tag, out var spriteIndex))
             {
-                AddText(text, runStart, i, spans);
+                AddText(runStart, i, spans);
                 spans.Add(RichTextSpan.ForSprite(spriteIndex, i, tagLength, CurrentColor));
             }
             else
@@ -76,12 +76,12 @@ public sealed class RichTextParser
             runStart = i;
         }
 
-        AddText(text, runStart, text.Length, spans);
+        AddText(runStart, text.Length, spans);
     }
 
     private Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
 
-    private void AddText(string text, int start, int end, List<RichTextSpan> spans)
+    private void AddText(int start, int end, List<RichTextSpan> spans)
     {
         if (end > start)
         {

@@ -1,5 +1,3 @@
-using Wriggle.Engine.Core;
-
 namespace Wriggle.Engine.UI.Text;
 
 /// <summary>What a text layout depends on besides the text. <see cref="MaxWidth"/> only matters with word wrap.</summary>

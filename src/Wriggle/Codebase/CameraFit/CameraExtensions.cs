@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.UI;
 

@@ -1,5 +1,3 @@
-using Wriggle.Codebase.Utilities;
-
 namespace Wriggle.Codebase.Containers;
 
 /// <summary>

@@ -16,6 +16,17 @@ public static class ArrayExtentions
         return matrix[index.X, index.Y, index.Z];
     }
 
+    public static T[] GetElements<T>(this T[,,] matrix, Vector3Int[] indexes)
+    {
+        var elements = new T[indexes.Length];
+        for (var i = 0; i < indexes.Length; i++)
+        {
+            elements[i] = matrix.GetElement(indexes[i]);
+        }
+
+        return elements;
+    }
+
     public static bool IsIndexExist<T>(this T[,,] matrix, Vector3Int index) =>
         index.X >= 0 && index.X < matrix.Width()
         && index.Y >= 0 && index.Y < matrix.Height()

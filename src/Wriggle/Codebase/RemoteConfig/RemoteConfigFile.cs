@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
@@ -23,35 +24,26 @@ public sealed class RemoteConfigFile : IRemoteConfigSdk
     public string GetString(string name, string defaultValue) =>
         Values.TryGetValue(name, out var value) ? value : defaultValue;
 
-    public int GetInt(string name, int defaultValue)
+    public int GetInt(string name, int defaultValue) =>
+        GetNumber(name, defaultValue, NumberStyles.Integer, "a whole number");
+
+    public float GetFloat(string name, float defaultValue) =>
+        GetNumber(name, defaultValue, NumberStyles.Float, "a number");
+
+    private T GetNumber<T>(string name, T defaultValue, NumberStyles styles, string expected)
+        where T : INumberBase<T>
     {
         if (!Values.TryGetValue(name, out var raw))
         {
             return defaultValue;
         }
 
-        if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        if (T.TryParse(raw, styles, CultureInfo.InvariantCulture, out var number))
         {
             return number;
         }
 
-        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not a whole number; it is ignored.");
-        return defaultValue;
-    }
-
-    public float GetFloat(string name, float defaultValue)
-    {
-        if (!Values.TryGetValue(name, out var raw))
-        {
-            return defaultValue;
-        }
-
-        if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
-        {
-            return number;
-        }
-
-        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not a number; it is ignored.");
+        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not {expected}; it is ignored.");
         return defaultValue;
     }
 

@@ -10,12 +10,13 @@ using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 
 namespace Wriggle.Game.Cameras;
 
 /// <summary>
 /// Frames the board so that it fills the fit area of the screen: at every level start (turning the rig for
-/// boards wider than deep), tighter around the painted cells after a win, and again whenever the screen
+/// boards wider than deep, except on tutorial levels), tighter around the painted cells after a win, and again whenever the screen
 /// changes size.
 /// </summary>
 public sealed class CameraController : MyGameMonoService
@@ -34,6 +35,7 @@ public sealed class CameraController : MyGameMonoService
     public Transform cameraPivot = null!;
 
     private GridService _gridService = null!;
+    private TutorialService _tutorialService = null!;
     private List<Vector3>? _framedPoints;
     private int _framedSizeVersion;
     private bool _refitPending;
@@ -44,6 +46,7 @@ public sealed class CameraController : MyGameMonoService
     {
         base.Init(container);
         _gridService = Locator.Resolve<GridService>();
+        _tutorialService = Locator.Resolve<TutorialService>();
     }
 
     public void HandleBestFitRotation(Level level)
@@ -72,7 +75,13 @@ public sealed class CameraController : MyGameMonoService
     protected override void HandleAfterNewGame(BaseLevel level)
     {
         base.HandleAfterNewGame(level);
-        HandleBestFitRotation(CurrentLevel ?? throw new InvalidOperationException("The camera frames a game level."));
+
+        // Tutorial levels are laid out to be seen the way they are drawn, so their boards are never turned.
+        if (!_tutorialService.IsLevelTutorial)
+        {
+            HandleBestFitRotation(CurrentLevel ?? throw new InvalidOperationException("The camera frames a game level."));
+        }
+
         Fit();
     }
 

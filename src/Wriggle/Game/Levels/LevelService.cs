@@ -71,12 +71,6 @@ public class LevelService : BaseLevelService
 
     public int BossLevelIndex => (int)MathF.Floor((LevelIndex - m_bossFirstLevel + 1) / (float)m_bossLevelInterval);
 
-    public int BossFirstLevel => m_bossFirstLevel;
-
-    public int BossLevelInterval => m_bossLevelInterval;
-
-    public IReadOnlyList<LevelData> BossLevelsRC => _bossLevelsRC;
-
     public override void Init(Container container)
     {
         base.Init(container);

@@ -41,13 +41,7 @@ public sealed class WallManager : MyGameMonoService
         var matrix = _gridService.Grid.CellMatrix;
         for (var i = 0; i < records.Count; i++)
         {
-            var indexes = records[i].indexes;
-            var cells = new BaseCell[indexes.Length];
-            for (var c = 0; c < indexes.Length; c++)
-            {
-                cells[c] = matrix.GetElement(indexes[c]);
-            }
-
+            var cells = matrix.GetElements(records[i].indexes);
             var wall = GameObject.Instantiate(wormPrefab, wormHolder);
             wall.Init(Locator, cells);
             wall.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Worm{0}", i);

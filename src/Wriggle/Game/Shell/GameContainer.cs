@@ -3,13 +3,16 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.Sound;
+using Wriggle.Codebase.UI;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Shell;
@@ -33,18 +36,18 @@ public sealed class GameContainer : Container
         ("PlayerInventory", static c => c.RegisterAs<PlayerInventory>(typeof(Inventory))),
         ("GameManager", static c => c.RegisterAs<GameManager>(typeof(BaseGameManager))),
         ("LevelService", static c => c.RegisterMonoAs<LevelService>(typeof(BaseLevelService))),
-        ("CoinService", null),
+        ("CoinService", static c => c.RegisterMono<CoinService>()),
         ("GridService", static c => c.RegisterMono<GridService>()),
-        ("DoorButtonManager", null),
+        ("DoorButtonManager", static c => c.RegisterMono<DoorButtonManager>()),
         ("WormManager", static c => c.RegisterMono<WormManager>()),
         ("WallManager", static c => c.RegisterMono<WallManager>()),
-        ("KeyLeashManager", null),
+        ("KeyLeashManager", static c => c.RegisterMono<KeyLeashManager>()),
         ("WormController", static c => c.RegisterMono<WormController>()),
         ("CameraController", static c => c.RegisterMono<CameraController>()),
-        ("UIService", null),
-        ("PopUpService", null),
-        ("SettingsService", null),
-        ("TutorialService", null),
+        ("UIService", static c => c.RegisterMono<UIService>()),
+        ("PopUpService", static c => c.RegisterMono<PopUpService>()),
+        ("SettingsService", static c => c.RegisterMono<SettingsService>()),
+        ("TutorialService", static c => c.RegisterMono<TutorialService>()),
         ("DebugService", null),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
         ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),

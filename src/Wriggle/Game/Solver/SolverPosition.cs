@@ -55,9 +55,6 @@ public sealed class SolverPosition
 
     public bool IsControllable(int worm) => (_board.WormLocks[worm] & ~UnlockedLeashColors) == 0;
 
-    /// <summary>The worm standing on a cell, or -1.</summary>
-    public int OwnerOf(int cell) => _owner[cell];
-
     /// <summary>
     /// Drags one end of a worm onto the side neighbour in <paramref name="direction"/>. The position changes only
     /// when the result is not <see cref="StepKind.None"/>; <paramref name="won"/> tells whether the game would

@@ -39,8 +39,6 @@ public class Worm : BaseSplineObject
 
     public bool IsCompleted { get; private set; }
 
-    public GridService? GridService => _gridService;
-
     public WormPart Head => Parts[^1];
 
     public WormPart BeforeHead => Parts[^2];

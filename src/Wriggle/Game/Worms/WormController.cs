@@ -51,13 +51,9 @@ public sealed class WormController : MyGameMonoService
 
     public bool IsDragging => _isDragging;
 
-    public bool IsDraggingFromHead => _isDraggingFromHead;
-
     public Worm? SelectedWorm => _selectedWorm;
 
     public IReadOnlyList<Worm> CompletedWorms => _completedWorms;
-
-    public bool IsInputsOn => _isInputsOn;
 
     public override void Init(Container container)
     {

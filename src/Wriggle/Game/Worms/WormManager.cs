@@ -83,7 +83,7 @@ public sealed class WormManager : MyGameMonoService
         for (var i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            var worm = GetNewWorm(CellsAt(record.indexes), record.colorIndexes);
+            var worm = GetNewWorm(_gridService.Grid.CellMatrix.GetElements(record.indexes), record.colorIndexes);
             worm.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Worm{0}", i);
         }
     }
@@ -111,17 +111,5 @@ public sealed class WormManager : MyGameMonoService
 
             tile.SetColor(wormColorPalette.GetColor(record.colorIndex), record.colorIndex);
         }
-    }
-
-    private BaseCell[] CellsAt(Vector3Int[] indexes)
-    {
-        var matrix = _gridService.Grid.CellMatrix;
-        var cells = new BaseCell[indexes.Length];
-        for (var i = 0; i < indexes.Length; i++)
-        {
-            cells[i] = matrix.GetElement(indexes[i]);
-        }
-
-        return cells;
     }
 }

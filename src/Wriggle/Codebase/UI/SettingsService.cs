@@ -1,0 +1,42 @@
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.RemoteConfig;
+
+namespace Wriggle.Codebase.UI;
+
+/// <summary>
+/// Opens and closes the settings popup over a paused game, and gives the popup its switches' defaults:
+/// sound on, haptics on when <c>_hapticDefaultOnOff</c> is 1.
+/// </summary>
+public sealed class SettingsService : BaseMonoService
+{
+    public SettingsPopup? settingsPopup;
+    public PrivacyPopup? privacyPopup;
+
+    [Remote]
+    private int _hapticDefaultOnOff = 1;
+
+    private BaseGameManager? _gameManager;
+
+    public SettingsPopup Popup => settingsPopup ?? throw new InvalidOperationException("The settings service has no popup.");
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        _gameManager = Locator.Resolve<BaseGameManager>();
+        Popup.Init(Locator, _hapticDefaultOnOff == 1, true);
+        privacyPopup?.Init();
+        Popup.OnTOSClicked = () => privacyPopup?.Open();
+    }
+
+    public void Open()
+    {
+        _gameManager?.Pause();
+        Popup.Open();
+    }
+
+    public void Close()
+    {
+        _gameManager?.Resume();
+        Popup.Close();
+    }
+}

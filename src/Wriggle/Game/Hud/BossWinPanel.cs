@@ -1,0 +1,60 @@
+using System.Globalization;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Codebase.UI;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Hud;
+
+/// <summary>The screen after a won boss level: its coin prize, paid with the coin flight when claimed.</summary>
+/// <remarks>The claim control stays live until the reload: every press pays the prize again.</remarks>
+public sealed class BossWinPanel : Behaviour
+{
+    public const float FadeDuration = 0.5f;
+    public const float ReloadDelay = 1.6f;
+    public const int FlyingCoins = 10;
+
+    public CanvasGroup? bossWinCanvas;
+    public Transform? coinIcon;
+    public Label? coinText;
+
+    [Remote]
+    private int _bossPrize = 200;
+
+    private ServiceLocator? _locator;
+
+    public int BossPrize => _bossPrize;
+
+    private ServiceLocator Locator => _locator ?? throw new InvalidOperationException("The boss-win panel is not set up: call Init first.");
+
+    private CanvasGroup Root => bossWinCanvas ?? throw new InvalidOperationException("The boss-win panel has no root canvas group.");
+
+    public void Init(ServiceLocator locator)
+    {
+        KeloRC.Find(this);
+        _locator = locator;
+        Root.Hide();
+    }
+
+    public void OpenPanel()
+    {
+        Locator.Resolve<CoinService>().SetPanel(Root.Transform);
+        if (coinText is not null)
+        {
+            coinText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", _bossPrize);
+        }
+
+        Root.Show(0f);
+        Root.FadeIn(FadeDuration);
+    }
+
+    public void ClaimClicked()
+    {
+        var start = coinIcon?.Position ?? Root.Transform.Position;
+        Locator.Resolve<CoinService>().ClaimCoin(_bossPrize, start, FlyingCoins);
+        Tweens.DelayedCall(ReloadDelay, BaseGameManager.ReloadScene, ignoreTimeScale: true);
+    }
+}

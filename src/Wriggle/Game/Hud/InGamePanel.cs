@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Wriggle.Codebase.Analytics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Codebase.UI;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Hud;
+
+/// <summary>
+/// The panel shown during play: the level title, the move counter and the level timer when the level has
+/// them, the restart and settings controls, and on boss levels the boss start and quit panels instead.
+/// </summary>
+/// <remarks>
+/// A timed level's countdown starts when the timer's opening count-up ends, and never behind a paused game:
+/// on a boss level whose start panel is showing, the count-up waits for the player to accept the level.
+/// </remarks>
+public sealed class InGamePanel : Behaviour
+{
+    public const string TimerID = "game_timer";
+    public const float GraceMinutes = 0.015f;
+    public const float CountUpDelay = 0.5f;
+    public const float CountUpDuration = 1f;
+    public const float PanelFadeDuration = 0.5f;
+    public static readonly Vector3 Punch = new(0.2f);
+
+    public Label? levelText;
+    public Timer? timer;
+    public MoveCounter? moveCounter;
+    public CanvasGroup? bossLevelStartPanel;
+    public CanvasGroup? bossLevelQuitPanel;
+    public Button? retryButton;
+    public Button? settingsButton;
+    public Button? quitBossLevelButton;
+    public Button? bossLevelStartNoThanksButton;
+
+    [Remote]
+    private float _bossLevelNoThanksDelay = 1f;
+
+    private ServiceLocator? _locator;
+    private PlayerInventory? _inventory;
+    private GameManager? _gameManager;
+    private Level? _level;
+    private bool _isTimerStarted;
+
+    public Timer Timer => timer ?? throw new InvalidOperationException("The in-game panel has no timer.");
+
+    public MoveCounter MoveCounter => moveCounter ?? throw new InvalidOperationException("The in-game panel has no move counter.");
+
+    public bool IsTimerStarted => _isTimerStarted;
+
+    public float BossLevelNoThanksDelay => _bossLevelNoThanksDelay;
+
+    /// <summary>The level counter at which the player last accepted a boss level.</summary>
+    public int LastPlayedLevel
+    {
+        get => Inventory.GetAmount<LastPlayedLevelItem>();
+        set => Inventory.SetAmount<LastPlayedLevelItem>(value);
+    }
+
+    private PlayerInventory Inventory => _inventory ?? throw new InvalidOperationException("The in-game panel is not set up: call Init first.");
+
+    private GameManager Manager => _gameManager ?? throw new InvalidOperationException("The in-game panel is not set up: call Init first.");
+
+    public void Init(ServiceLocator locator)
+    {
+        KeloRC.Find(this);
+        _locator = locator;
+        _inventory = locator.Resolve<PlayerInventory>();
+        _gameManager = locator.Resolve<GameManager>();
+        _gameManager.onNewGame += HandleNewGame;
+    }
+
+    public void HandleNewGame(BaseLevel level)
+    {
+        _level = Manager.CurrentLevel;
+        if (_level is null)
+        {
+            return;
+        }
+
+        var title = _level.IsBossLevel ? "BOSS LEVEL {0}" : "LEVEL {0}";
+        if (levelText is not null)
+        {
+            levelText.Text = string.Format(CultureInfo.InvariantCulture, title, _level.Index + 1);
+        }
+
+        var askForBoss = _level.IsBossLevel && LastPlayedLevel != Inventory.GetAmount<LevelItem>();
+        HandleTimer(startAtOnce: !askForBoss);
+        HandleMoveCounter();
+        if (askForBoss)
+        {
+            ShowBossStartPanel();
+        }
+
+        SetShown(retryButton, !_level.IsBossLevel);
+        SetShown(settingsButton, !_level.IsBossLevel);
+        SetShown(quitBossLevelButton, _level.IsBossLevel);
+    }
+
+    public void TimeIsUp()
+    {
+        Manager.SetFailType(FailTypes.TimeUp);
+        Manager.Fail();
+    }
+
+    public void HandlePause()
+    {
+        if (_level is { IsTimerOn: true } && _isTimerStarted)
+        {
+            Timer.Pause();
+        }
+    }
+
+    public void HandleResume()
+    {
+        if (_level is { IsTimerOn: true } && _isTimerStarted)
+        {
+            Timer.Resume();
+        }
+    }
+
+    public void RetryClicked()
+    {
+        BaseGameManager.ReloadScene();
+        KeloAnalytics.LogLevelRestart();
+    }
+
+    public void PlayBossLevelClicked()
+    {
+        Manager.Resume();
+        if (bossLevelStartPanel is not null)
+        {
+            bossLevelStartPanel.Interactable = false;
+            bossLevelStartPanel.FadeOut(PanelFadeDuration);
+        }
+
+        LastPlayedLevel = Inventory.GetAmount<LevelItem>();
+        if (_level is { IsTimerOn: true } && !_isTimerStarted)
+        {
+            CountUpTimer();
+        }
+
+        if (_level is { IsMovesOn: true })
+        {
+            CountUpMoves();
+        }
+    }
+
+    public void SkipBossLevelClicked()
+    {
+        Inventory.SetAmount<LastBossLevelItem>(Inventory.GetAmount<LevelItem>());
+        BaseGameManager.ReloadScene();
+    }
+
+    public void QuitBossLevelClicked() => SkipBossLevelClicked();
+
+    public void OpenBossQuitPanelClicked()
+    {
+        if (bossLevelQuitPanel is not null)
+        {
+            bossLevelQuitPanel.Show(0f);
+            bossLevelQuitPanel.FadeIn(PanelFadeDuration);
+        }
+
+        Manager.Pause();
+    }
+
+    public void CloseBossQuitPanelClicked()
+    {
+        if (bossLevelQuitPanel is not null)
+        {
+            bossLevelQuitPanel.FadeOut(0f);
+        }
+
+        Manager.Resume();
+    }
+
+    private void HandleTimer(bool startAtOnce)
+    {
+        var widget = Timer;
+        widget.GameObject.SetActive(false);
+        if (_level is not { IsTimerOn: true } level)
+        {
+            return;
+        }
+
+        widget.GameObject.SetActive(true);
+        widget.Init(TimerID, TimerDisplayMode.Colon);
+        widget.StartTimer(level.Time + GraceMinutes);
+        widget.Pause();
+        if (startAtOnce)
+        {
+            Tweens.DelayedCall(CountUpDelay, CountUpTimer, ignoreTimeScale: true).SetTarget(this);
+        }
+
+        widget.OnTimerEnded += TimeIsUp;
+        Manager.onPause += HandlePause;
+        Manager.onResume += HandleResume;
+    }
+
+    private void HandleMoveCounter()
+    {
+        var counter = MoveCounter;
+        counter.GameObject.SetActive(false);
+        if (_level is not { IsMovesOn: true } level)
+        {
+            return;
+        }
+
+        counter.GameObject.SetActive(true);
+        counter.Init(_locator!, level.MoveCount);
+        Tweens.DelayedCall(CountUpDelay, CountUpMoves, ignoreTimeScale: true).SetTarget(this);
+    }
+
+    private void CountUpMoves() =>
+        MoveCounter.UpdateLabel(CountUpDuration, () => MoveCounter.Transform.PunchScale(Punch, 0.2f, 10, 1f));
+
+    // The countdown starts when the count-up ends; a game paused by then keeps it stopped until it resumes.
+    private void CountUpTimer() => Timer.UpdateLabel(CountUpDuration, () =>
+    {
+        Timer.Transform.PunchScale(Punch, 0.2f, 10, 1f);
+        _isTimerStarted = true;
+        if (!Manager.IsPaused)
+        {
+            Timer.Resume();
+        }
+    });
+
+    private void ShowBossStartPanel()
+    {
+        Manager.Pause();
+        if (bossLevelStartPanel is not null)
+        {
+            bossLevelStartPanel.Interactable = true;
+            bossLevelStartPanel.Show(0f);
+            bossLevelStartPanel.FadeIn(PanelFadeDuration);
+        }
+
+        if (bossLevelStartNoThanksButton is not null)
+        {
+            var decline = bossLevelStartNoThanksButton.Transform;
+            decline.LocalScale = Vector3.Zero;
+            decline.TweenScale(1f, 0.5f).SetDelay(_bossLevelNoThanksDelay);
+        }
+    }
+
+    private static void SetShown(Component? control, bool shown) => control?.GameObject.SetActive(shown);
+}

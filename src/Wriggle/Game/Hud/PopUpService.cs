@@ -1,0 +1,68 @@
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Hud;
+
+/// <summary>
+/// Shows popups one at a time over a paused game: each open action waits in the list until every one before
+/// it has reported closing. The showing popup stays first in the list until it closes.
+/// </summary>
+public sealed class PopUpService : MyGameMonoService
+{
+    private List<Action> _popUpActionList = [];
+    private Action? _currentPopUpAction;
+    private bool _isOn;
+
+    public bool IsShowing => _isOn;
+
+    /// <summary>Open actions waiting, the showing one included.</summary>
+    public int QueuedCount => _popUpActionList.Count;
+
+    public override void Init(Codebase.Containers.Container container)
+    {
+        base.Init(container);
+        _popUpActionList = [];
+        _currentPopUpAction = null;
+        _isOn = false;
+    }
+
+    /// <summary>Pauses the game and queues <paramref name="onOpen"/>: first with <paramref name="isPrior"/>, else last.</summary>
+    public void OpenPopUp(Action onOpen, bool isPrior)
+    {
+        _gameManager.Pause();
+        if (isPrior)
+        {
+            _popUpActionList.Insert(0, onOpen);
+        }
+        else
+        {
+            _popUpActionList.Add(onOpen);
+        }
+
+        OpenNext();
+    }
+
+    public void OpenNext()
+    {
+        if (_popUpActionList.Count == 0 || _isOn)
+        {
+            return;
+        }
+
+        _isOn = true;
+        _currentPopUpAction = _popUpActionList[0];
+        _currentPopUpAction();
+    }
+
+    public void OnPopUpClosed()
+    {
+        _gameManager.Resume();
+        _isOn = false;
+        if (_currentPopUpAction is not null)
+        {
+            _popUpActionList.Remove(_currentPopUpAction);
+        }
+
+        _currentPopUpAction = null;
+        OpenNext();
+    }
+}

@@ -1,0 +1,178 @@
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Grid;
+using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Core;
+using Wriggle.Game.Board;
+using Wriggle.Game.Worms;
+
+namespace Wriggle.Game.Obstacles;
+
+/// <summary>
+/// A button on one cell that holds its door cells open while a worm part rests on it. A closed door cell
+/// carries a blocking marker and hides its tile and outer lines; a door cell under a worm keeps showing
+/// until the worm has left it.
+/// </summary>
+public sealed class DoorButton : Behaviour
+{
+    private static readonly Directions[] Sides = Enum.GetValues<Directions>();
+
+    private GridService _gridService = null!;
+    private bool _isEditor;
+
+    public BaseCell Cell { get; private set; } = null!;
+
+    /// <summary>The button's door cells, each once, in the order they were added.</summary>
+    public List<BaseCell> DoorCells { get; private set; } = [];
+
+    /// <summary>A worm part is on the button. Only worm parts arriving and leaving switch it.</summary>
+    public bool IsActivated { get; private set; }
+
+    /// <summary>An editor button lies on its cell and keeps its door list, but never opens or closes a door.</summary>
+    public void Init(ServiceLocator locator, BaseCell cell, bool isEditor)
+    {
+        DoorCells = [];
+        Cell = cell;
+        cell.AddItem(this, false);
+        Transform.Position = cell.Position;
+        _isEditor = isEditor;
+        if (isEditor)
+        {
+            return;
+        }
+
+        _gridService = locator.Resolve<GridService>();
+        cell.OnItemAdded += HandleAddItemOnCell;
+        cell.OnItemRemoved += HandleRemoveItemOnCell;
+    }
+
+    public void AddDoorCell(BaseCell cell)
+    {
+        if (DoorCells.Contains(cell))
+        {
+            return;
+        }
+
+        DoorCells.Add(cell);
+        HandleDoorCells();
+    }
+
+    public void RemoveDoorCell(BaseCell cell)
+    {
+        if (DoorCells.Remove(cell))
+        {
+            HandleDoorCells();
+        }
+    }
+
+    public void HandleAddItemOnCell(Type itemType)
+    {
+        if (itemType == typeof(WormPart))
+        {
+            IsActivated = true;
+            HandleDoorCells();
+        }
+    }
+
+    public void HandleRemoveItemOnCell(Type itemType)
+    {
+        if (itemType == typeof(WormPart))
+        {
+            IsActivated = false;
+            HandleDoorCells();
+        }
+    }
+
+    /// <summary>
+    /// Opens or closes every door cell to match the button. The blocking marker follows the button at once,
+    /// also under a worm, since only a worm's moving end is tested against it.
+    /// </summary>
+    public void HandleDoorCells()
+    {
+        if (_isEditor)
+        {
+            return;
+        }
+
+        foreach (var doorCell in DoorCells)
+        {
+            var isClosed = doorCell.HasItem<DeletedTile>();
+            if (isClosed && IsActivated)
+            {
+                doorCell.RemoveItem<DeletedTile>();
+            }
+            else if (!isClosed && !IsActivated)
+            {
+                doorCell.AddItem(new DeletedTile(), true);
+            }
+        }
+
+        foreach (var doorCell in DoorCells)
+        {
+            HandleCell(doorCell);
+        }
+    }
+
+    /// <summary>
+    /// Shows or hides a door cell's tile and the lines it does not share with another tile. Under a worm the
+    /// cell is left as it is until the worm has gone.
+    /// </summary>
+    public void HandleCell(BaseCell doorCell)
+    {
+        if (doorCell.HasItem<WormPart>())
+        {
+            WatchUntilWormLeaves(doorCell);
+            return;
+        }
+
+        var tiles = _gridService.GridTileDictionary;
+        var tile = tiles[doorCell];
+        foreach (var direction in Sides)
+        {
+            if (!tile.GetLine(direction, out var line))
+            {
+                continue;
+            }
+
+            var isShared = doorCell.GetNearbyCell(direction, out var neighbour) && tiles.ContainsKey(neighbour);
+            if (!isShared)
+            {
+                line.SetActive(IsActivated);
+            }
+        }
+
+        tile.GameObject.SetActive(IsActivated);
+    }
+
+    /// <summary>
+    /// After any removal from the cell, looks again one frame later, when the step that caused it is over;
+    /// once no worm part is left the watcher goes and the cell is shown as the button now says.
+    /// </summary>
+    private void WatchUntilWormLeaves(BaseCell doorCell)
+    {
+        var hasActed = false;
+        Action<Type>? watcher = null;
+        watcher = _ => Invoker.InvokeAfterFrame(this, CheckWormRemoved, 1);
+        doorCell.OnItemRemoved += watcher;
+
+        void CheckWormRemoved()
+        {
+            if (hasActed || doorCell.HasItem<WormPart>())
+            {
+                return;
+            }
+
+            hasActed = true;
+            doorCell.OnItemRemoved -= watcher;
+            HandleCell(doorCell);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Cell is not null && !_isEditor)
+        {
+            Cell.OnItemAdded -= HandleAddItemOnCell;
+            Cell.OnItemRemoved -= HandleRemoveItemOnCell;
+        }
+    }
+}

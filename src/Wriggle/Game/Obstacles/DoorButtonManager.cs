@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Grid;
+using Wriggle.Codebase.Levels;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
+using Wriggle.Game.Board;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Obstacles;
+
+/// <summary>
+/// Creates the level's door buttons, before the worms, so a worm that starts on a button presses it as it
+/// is placed; marks every door cell on the floor; and shrinks buttons and markings away at a win.
+/// </summary>
+public sealed class DoorButtonManager : MyGameMonoService
+{
+    public const float WinShrinkDuration = 0.5f;
+
+    /// <summary>How far below a cell's centre its door marking lies: just above the floor, over the tile and lines.</summary>
+    public const float MarkingDrop = 0.74f;
+
+    // Set in the scene.
+    public DoorButton doorButtonPrefab = null!;
+    public GameObject doorCellImagePrefab = null!;
+    public Transform holder = null!;
+
+    private List<GameObject> _doorCellImages = [];
+    private GridService _gridService = null!;
+
+    public List<DoorButton> DoorButtonList { get; private set; } = [];
+
+    /// <summary>The floor markings of the door cells, one per listed door index, in creation order.</summary>
+    public IReadOnlyList<GameObject> DoorCellImages => _doorCellImages;
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        DoorButtonList = [];
+        _doorCellImages = [];
+        _gridService = Locator.Resolve<GridService>();
+    }
+
+    protected override void HandleNewGame(BaseLevel level)
+    {
+        base.HandleNewGame(level);
+        GenerateDoorButtons();
+    }
+
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        foreach (var button in DoorButtonList)
+        {
+            button.Transform.TweenScale(0f, WinShrinkDuration);
+        }
+
+        foreach (var image in _doorCellImages)
+        {
+            image.Transform.TweenScale(0f, WinShrinkDuration);
+        }
+    }
+
+    private void GenerateDoorButtons()
+    {
+        ClearDoorButtons();
+        var records = CurrentLevel!.DoorButtonData;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            var cell = ObstacleCells.At(_gridService, record.index, $"door button {i}");
+            var doorCells = DoorCells(record, i);
+            var button = GameObject.Instantiate(doorButtonPrefab, holder);
+            button.Init(Locator, cell, isEditor: false);
+            foreach (var doorCell in doorCells)
+            {
+                button.AddDoorCell(doorCell);
+                var image = GameObject.Instantiate(doorCellImagePrefab);
+                image.Transform.Position = doorCell.Position - (Vector3.UnitY * MarkingDrop);
+                _doorCellImages.Add(image);
+            }
+
+            DoorButtonList.Add(button);
+            button.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "DoorButton{0}", i);
+        }
+    }
+
+    /// <summary>Every door cell of a record, checked before the button is made, so a broken record makes nothing.</summary>
+    private BaseCell[] DoorCells(DoorButtonData record, int position)
+    {
+        var cells = new BaseCell[record.doorCellIndexes.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = ObstacleCells.PlayableAt(_gridService, record.doorCellIndexes[i], $"door {i} of door button {position}");
+        }
+
+        return cells;
+    }
+
+    /// <summary>A second game in the same scene stands on a new board, so the last game's buttons and markings go.</summary>
+    private void ClearDoorButtons()
+    {
+        foreach (var button in DoorButtonList)
+        {
+            Destroy(button.GameObject);
+        }
+
+        foreach (var image in _doorCellImages)
+        {
+            Destroy(image);
+        }
+
+        DoorButtonList = [];
+        _doorCellImages = [];
+    }
+}

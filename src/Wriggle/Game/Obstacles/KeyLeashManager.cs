@@ -1,0 +1,101 @@
+using System.Globalization;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Wriggle.Game.Board;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+
+namespace Wriggle.Game.Obstacles;
+
+/// <summary>
+/// Creates the level's leashes on the worms already standing on their cells, then the keys that unlock them,
+/// all coloured from the key and leash palette.
+/// </summary>
+public sealed class KeyLeashManager : MyGameMonoService
+{
+    // Set in the scene.
+    public Key keyPrefab = null!;
+    public Leash leashPrefab = null!;
+    public Transform keyLeashHolder = null!;
+    public ColorPaletteData colorPalette = null!;
+
+    private GridService _gridService = null!;
+
+    /// <summary>The level's keys in creation order.</summary>
+    public List<Key> KeyList { get; private set; } = [];
+
+    /// <summary>The level's leashes in creation order.</summary>
+    public List<Leash> LeashList { get; private set; } = [];
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        KeyList = [];
+        LeashList = [];
+        _gridService = Locator.Resolve<GridService>();
+    }
+
+    /// <summary>Leashes need the worms, which the worm manager made earlier in this event; keys need the leashes.</summary>
+    protected override void HandleNewGame(BaseLevel level)
+    {
+        base.HandleNewGame(level);
+        ClearKeysAndLeashes();
+        GenerateLeashes();
+        GenerateKeys();
+    }
+
+    private void GenerateLeashes()
+    {
+        var records = CurrentLevel!.LeashData;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            var cell = ObstacleCells.At(_gridService, record.index, $"leash {i}");
+            var leash = GameObject.Instantiate(leashPrefab, keyLeashHolder);
+            leash.Init(Locator, cell);
+            leash.SetMaterial(PaletteMaterial);
+            leash.SetColor(colorPalette.GetColor(record.colorIndex), record.colorIndex);
+            LeashList.Add(leash);
+            leash.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Leash{0}", i);
+        }
+    }
+
+    private void GenerateKeys()
+    {
+        var records = CurrentLevel!.KeyData;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            var cell = ObstacleCells.At(_gridService, record.index, $"key {i}");
+            var key = GameObject.Instantiate(keyPrefab, keyLeashHolder);
+            var connected = LeashList.FindAll(leash => leash.ColorIndex == record.colorIndex);
+            key.Init(Locator, cell, connected, isEditor: false);
+            key.SetMaterial(PaletteMaterial);
+            key.SetColor(colorPalette.GetColor(record.colorIndex), record.colorIndex);
+            KeyList.Add(key);
+            key.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Keys{0}", i);
+        }
+    }
+
+    private Material PaletteMaterial =>
+        colorPalette.Material ?? throw new InvalidOperationException("The key and leash palette has no material set in the scene.");
+
+    /// <summary>A second game in the same scene stands on a new board, so the last game's keys and leashes go.</summary>
+    private void ClearKeysAndLeashes()
+    {
+        foreach (var key in KeyList)
+        {
+            Destroy(key.GameObject);
+        }
+
+        foreach (var leash in LeashList)
+        {
+            Destroy(leash.GameObject);
+        }
+
+        KeyList = [];
+        LeashList = [];
+    }
+}

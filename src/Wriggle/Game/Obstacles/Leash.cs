@@ -1,0 +1,96 @@
+using System.Numerics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Grid;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Wriggle.Game.Worms;
+
+namespace Wriggle.Game.Obstacles;
+
+/// <summary>
+/// A leash fixed on a cell that holds a worm part: the worm cannot be picked up until a key of the leash's
+/// colour is claimed. The leash does not block its cell; the worm it holds already stands there.
+/// </summary>
+public sealed class Leash : Behaviour
+{
+    /// <summary>Set in the template.</summary>
+    public MeshRenderer leashRenderer = null!;
+
+    private WormPart _connectedPart = null!;
+
+    public BaseCell Cell { get; private set; } = null!;
+
+    /// <summary>The leash's index in the key and leash palette.</summary>
+    public int ColorIndex { get; private set; }
+
+    public bool IsLocked { get; private set; }
+
+    /// <summary>
+    /// Ties down the worm whose part stands on <paramref name="cell"/> and turns the leash along the worm's
+    /// body, towards the tail (from the tail itself, towards the part after it).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No worm part stands on the cell.</exception>
+    public void Init(ServiceLocator locator, BaseCell cell)
+    {
+        if (!cell.HasItem<WormPart>())
+        {
+            throw new InvalidOperationException($"The leash at {cell.Index} has no worm part on its cell to hold.");
+        }
+
+        Cell = cell;
+        Transform.Position = cell.Position;
+        _connectedPart = cell.GetItem<WormPart>();
+        _connectedPart.ConnectedWorm.SetControllable(false);
+        IsLocked = true;
+        var facing = _connectedPart.NextPart ?? _connectedPart.PreviousPart;
+        if (facing?.Cell is { } facingCell)
+        {
+            Transform.LookAt(facingCell.Position, Vector3.UnitY);
+        }
+
+        cell.AddItem(this, false);
+    }
+
+    /// <summary>
+    /// Frees the worm and takes the leash off the board. A worm that another locked leash still holds stays
+    /// tied down, and unlocking again only repeats the cell's removal event.
+    /// </summary>
+    public void Unlock()
+    {
+        Cell.RemoveItem<Leash>();
+        GameObject.SetActive(false);
+        if (!IsLocked)
+        {
+            return;
+        }
+
+        IsLocked = false;
+        var worm = _connectedPart.ConnectedWorm;
+        if (!IsHeldByLeash(worm))
+        {
+            worm.SetControllable(true);
+        }
+    }
+
+    public void SetColor(Color color, int index)
+    {
+        leashRenderer.Material.Color = color;
+        ColorIndex = index;
+    }
+
+    public void SetMaterial(Material material) => leashRenderer.SharedMaterial = material;
+
+    /// <summary>A locked leash keeps its item on its cell, and a leashed worm cannot leave that cell.</summary>
+    private static bool IsHeldByLeash(Worm worm)
+    {
+        foreach (var part in worm.Parts)
+        {
+            if (part.Cell is { } cell && cell.HasItem<Leash>())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Wriggle.Tests.Containers;
+
+public class BaseThing : CountingService
+{
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Hud;
+
+namespace Wriggle.Tests.Hud;
+
+public sealed class CoinTests
+{
+    private static readonly Vector3 Start = new(560f, 1200f, 0f);
+
+    [Fact]
+    public void A_claim_credits_its_coins_once_when_the_first_coin_lands_and_the_number_counts_up_over_half_a_second()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var display = game.Coins.Display;
+        var credits = new List<int>();
+        game.Inventory.SubscribeChange<CoinItem>(credits.Add);
+
+        game.Coins.ClaimCoin(200, Start, 10);
+        game.Seconds(0.95f);
+        Assert.Empty(credits);
+        var landedAfter = 0.95f + game.StepUntil(() => credits.Count > 0);
+
+        Assert.InRange(landedAfter, 1f, 1.35f);
+        Assert.Equal([200], credits);
+        Assert.Equal(700, game.CoinBalance);
+        Assert.Equal("500", display.ShownText);
+        var gain = display.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name.StartsWith("GainText", StringComparison.Ordinal));
+        Assert.Equal("200", gain.Text);
+
+        game.Seconds(0.25f);
+        Assert.InRange(int.Parse(display.ShownText, System.Globalization.CultureInfo.InvariantCulture), 501, 699);
+        game.Seconds(0.3f);
+        Assert.Equal("700", display.ShownText);
+        game.Seconds(1f);
+        Assert.Equal([200], credits);
+        Assert.Equal(0f, gain.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_second_gain_during_the_count_up_counts_from_the_new_balance_less_that_gain()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var display = game.Coins.Display;
+
+        game.Inventory.AddAmount<CoinItem>(100);
+        game.Seconds(0.2f);
+        game.Inventory.AddAmount<CoinItem>(50);
+
+        Assert.Equal("600", display.ShownText);
+        game.Seconds(0.6f);
+        Assert.Equal("650", display.ShownText);
+    }
+
+    [Fact]
+    public void A_lower_balance_shows_at_once()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        game.Inventory.AddAmount<CoinItem>(100);
+        game.Seconds(0.1f);
+
+        game.Inventory.SetAmount<CoinItem>(120);
+
+        Assert.Equal("120", game.Coins.Display.ShownText);
+        game.Seconds(0.6f);
+        Assert.Equal("120", game.Coins.Display.ShownText);
+    }
+
+    [Fact]
+    public void Two_claims_in_quick_succession_each_credit_their_own_amount_at_their_own_landing()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var credits = new List<int>();
+        game.Inventory.SubscribeChange<CoinItem>(credits.Add);
+
+        game.Coins.ClaimCoin(30, Start, 10);
+        game.Host.Step();
+        game.Coins.ClaimCoin(70, Start, 10);
+        game.Seconds(1.6f);
+
+        Assert.Equal([30, 70], credits.Order());
+        Assert.Equal(600, game.CoinBalance);
+    }
+
+    [Fact]
+    public void The_display_moves_onto_an_end_panel_into_the_same_corner()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var display = game.Coins.Display;
+        var rect = display.GetComponent<RectTransform>()!;
+        var corner = rect.AnchoredPosition;
+        var onScreen = HudGame.ScreenCentre(display);
+
+        game.Manager.Win();
+        game.StepUntil(() => HudGame.Shown(game.Win.winCanvas));
+        game.Host.Step();
+
+        Assert.Same(game.Win.winCanvas!.Transform, display.Transform.Parent);
+        Assert.Equal(corner, rect.AnchoredPosition);
+        Assert.Equal(onScreen, HudGame.ScreenCentre(display));
+        Assert.Equal(1f, display.panel!.Alpha);
+    }
+
+    [Fact]
+    public void The_plain_coin_display_floats_the_gain_and_counts_from_what_it_showed_and_shows_a_loss_at_once()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var holder = UiControls.CreateLabel(game.Ui.mainCanvas!.Transform, "DebugCoins", string.Empty, new Vector2(300f, 80f));
+        var display = holder.GameObject.AddComponent<CoinDisplay>();
+        display.plusPrefab = UiControls.CreateLabel(game.Host.Scenes.ActiveScene.Templates, "Plus", string.Empty, new Vector2(200f, 60f));
+        display.Init(game.Inventory);
+        Assert.Equal("500", display.ShownText);
+
+        game.Inventory.AddAmount<CoinItem>(40);
+        var plus = holder.GameObject.GetComponentsInChildren<Label>().Single(l => l != holder);
+        Assert.Equal("+40", plus.Text);
+        Assert.Equal(-90f, plus.RectTransform.AnchoredPosition.Y);
+        game.Seconds(0.25f);
+        Assert.InRange(int.Parse(display.ShownText, System.Globalization.CultureInfo.InvariantCulture), 501, 539);
+        game.Seconds(0.3f);
+        Assert.Equal("540", display.ShownText);
+        game.Seconds(1f);
+        Assert.False(HudGame.Shown(plus));
+
+        game.Inventory.SetAmount<CoinItem>(75);
+        Assert.Equal("75", display.ShownText);
+    }
+}

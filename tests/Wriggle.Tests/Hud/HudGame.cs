@@ -1,0 +1,211 @@
+using System.Numerics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.UI;
+using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+using Wriggle.Engine.Storage;
+using Wriggle.Engine.UI;
+using Wriggle.Game.Board;
+using Wriggle.Game.Hud;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
+using Wriggle.Scenes;
+using Wriggle.Tests.RemoteConfig;
+using Wriggle.Tests.Solver;
+
+namespace Wriggle.Tests.Hud;
+
+/// <summary>
+/// The real game scene in a headless host on the reference phone screen, playing levels written for the
+/// test, with the test's remote values, stored counters and clock; controls are pressed with the pointer.
+/// </summary>
+internal sealed class HudGame : IDisposable
+{
+    private static readonly GameSounds Sounds = GameSounds.Synthesise();
+
+    private readonly string _root = Directory.CreateTempSubdirectory("wriggle-hud-").FullName;
+    private readonly Func<DateTime> _previousClock = LocalClock.Source;
+
+    public HudGame(HudGameSetup setup)
+    {
+        Scope = new RemoteScope();
+        foreach (var (name, value) in setup.Remote)
+        {
+            Scope.Remote.Values[name] = value;
+        }
+
+        Now = new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Local);
+        LocalClock.Source = () => Now;
+
+        var levels = WriteFolder("Levels", setup.Levels);
+        var bosses = WriteFolder("BossLevels", setup.BossLevels);
+        var content = GameContent.Load(levels, bosses, ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
+        Host = new HeadlessHost();
+        Host.Engine.Settings = Store;
+        foreach (var (key, value) in setup.Stored)
+        {
+            Store.SetInt(key, value);
+        }
+
+        setup.BeforeLoad?.Invoke(Store);
+        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds).Build(scene));
+        Host.LoadScene(GameScenes.Game);
+        Host.Step();
+    }
+
+    public RemoteScope Scope { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemorySettingsStore Store { get; } = new();
+
+    /// <summary>The local time the game sees.</summary>
+    public DateTime Now { get; set; }
+
+    public GameContainer Container => ContainerManager.Get<GameContainer>();
+
+    public GameManager Manager => Container.Resolve<GameManager>();
+
+    public PlayerInventory Inventory => Container.Resolve<PlayerInventory>();
+
+    public UIService Ui => Container.Resolve<UIService>();
+
+    public InGamePanel InGame => Ui.InGame;
+
+    public WinPanel Win => Ui.Win;
+
+    public FailPanel Fail => Ui.Fail;
+
+    public CoinService Coins => Container.Resolve<CoinService>();
+
+    public PopUpService PopUps => Container.Resolve<PopUpService>();
+
+    public SettingsService Settings => Container.Resolve<SettingsService>();
+
+    public List<string> Events => Scope.Analytics.Events;
+
+    public int LevelItem => Inventory.GetAmount<LevelItem>();
+
+    public int CoinBalance => Inventory.GetAmount<CoinItem>();
+
+    /// <summary>Reloads the game scene, as every way on does, and starts the new game.</summary>
+    public void Reload()
+    {
+        Codebase.Containers.BaseGameManager.ReloadScene();
+        Host.Step();
+    }
+
+    /// <summary>
+    /// A level with one three-part worm on cells (1, 2) to (3, 2), its head at (3, 2), two steps from its place
+    /// (3, 2) to (5, 2), with room behind its tail to back up; and the given limits.
+    /// </summary>
+    public static LevelData Level(int moves = 0, float minutes = 0f)
+    {
+        var level = new LevelBuilder(6, 5).Worm(1, (1, 2), (2, 2), (3, 2)).Paint(1, (3, 2), (4, 2), (5, 2)).Build();
+        level.moveCount = moves;
+        level.time = minutes;
+        return level;
+    }
+
+    /// <summary>Picks worm 0 up by its head, moves over the cells (x, z) one frame each and lets go.</summary>
+    public void DragHead(params (int X, int Z)[] cells)
+    {
+        var controller = Container.Resolve<WormController>();
+        var worm = Container.Resolve<WormManager>().WormList[0];
+        Host.Input.Press(ScreenOf(controller, worm.headCollider.Transform.Position));
+        Host.Step();
+        var grid = Container.Resolve<GridService>().Grid;
+        foreach (var (x, z) in cells)
+        {
+            Host.Input.Move(ScreenOf(controller, grid.CellMatrix[x, 0, z].Position));
+            Host.Step();
+        }
+
+        Host.Input.Release();
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Presses and releases the pointer on the middle of <paramref name="control"/>, a frame each, then runs one
+    /// more frame, in which a scene the click reloaded starts its game.
+    /// </summary>
+    public void Click(Component control)
+    {
+        Tap(control);
+        Host.Step();
+    }
+
+    /// <summary>Presses the pointer on the middle of <paramref name="control"/> and releases it in the next frame.</summary>
+    public void Tap(Component control)
+    {
+        var centre = ScreenCentre(control);
+        Host.Input.Press(centre);
+        Host.Step();
+        Host.Input.Release(centre);
+        Host.Step();
+    }
+
+    private static Vector2 ScreenOf(WormController controller, Vector3 world)
+    {
+        var screen = controller.mainCamera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public static Vector2 ScreenCentre(Component control)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        control.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2f;
+        return new Vector2(middle.X, middle.Y);
+    }
+
+    /// <summary>The <typeparamref name="T"/> on the object named <paramref name="name"/> below <paramref name="root"/>, hidden ones included.</summary>
+    public static T Find<T>(Component root, string name) where T : Component =>
+        root.GameObject.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.GameObject.Name == name);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds.</summary>
+    public float StepUntil(Func<bool> condition, float limit = 10f)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            Host.Step();
+            elapsed += Host.FrameTime;
+            if (elapsed > limit)
+            {
+                throw new TimeoutException($"The game did not get there within {limit} s.");
+            }
+        }
+
+        return elapsed;
+    }
+
+    /// <summary>True when the object is shown, along with everything above it.</summary>
+    public static bool Shown(Component? component) => component is { GameObject.ActiveInHierarchy: true };
+
+    public static bool Shown(GameObject? obj) => obj is { ActiveInHierarchy: true };
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    public void Dispose()
+    {
+        LocalClock.Source = _previousClock;
+        Scope.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private string WriteFolder(string name, IReadOnlyList<LevelData> levels)
+    {
+        var folder = Path.Combine(_root, name);
+        Directory.CreateDirectory(folder);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            File.WriteAllText(Path.Combine(folder, $"level-{i + 1:000}.json"), LevelJson.Write(levels[i]));
+        }
+
+        return folder;
+    }
+}

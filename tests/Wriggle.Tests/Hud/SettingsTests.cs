@@ -1,0 +1,112 @@
+using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Sound;
+using Wriggle.Codebase.UI;
+using Wriggle.Engine.UI;
+using Wriggle.Scenes.Hud;
+
+namespace Wriggle.Tests.Hud;
+
+public sealed class SettingsTests
+{
+    private static readonly string HapticKey = InventoryItem.BaseKey + "HapticItem" + "haptic-settings";
+    private static readonly string SoundKey = InventoryItem.BaseKey + "SoundItem" + "sound-settings";
+
+    [Theory]
+    [InlineData(null, null, null, true, true)]
+    [InlineData("0", null, null, false, true)]
+    [InlineData("2", null, null, false, true)]
+    [InlineData(null, 2, null, false, true)]
+    [InlineData(null, 0, 0, false, false)]
+    [InlineData("0", 1, 2, true, false)]
+    public void The_switches_show_on_only_for_a_stored_1_and_haptics_default_to_the_remote_choice(
+        string? hapticDefault, int? storedHaptic, int? storedSound, bool hapticOn, bool soundOn)
+    {
+        var setup = new HudGameSetup();
+        if (hapticDefault is not null)
+        {
+            setup.Remote["_hapticDefaultOnOff"] = hapticDefault;
+        }
+
+        if (storedHaptic is { } haptic)
+        {
+            setup.Stored[HapticKey] = haptic;
+        }
+
+        if (storedSound is { } sound)
+        {
+            setup.Stored[SoundKey] = sound;
+        }
+
+        using var game = new HudGame(setup);
+        var popup = game.Settings.Popup;
+
+        Assert.Equal(hapticOn, popup.hapticToggle!.IsOn);
+        Assert.Equal(soundOn, popup.soundToggle!.IsOn);
+        Assert.Equal(hapticOn, Haptic.Active);
+        Assert.Equal(hapticOn ? 1f : 0f, popup.hapticToggle.ButtonCircle!.Pivot.X);
+        Assert.Equal(soundOn ? HudLook.SwitchOn : HudLook.SwitchOff, popup.soundToggle.bg!.Color);
+    }
+
+    [Fact]
+    public void Opening_the_settings_pauses_the_game_and_a_switch_stores_at_the_press_and_slides_in_a_fifth_of_a_second()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var popup = game.Settings.Popup;
+        var changes = new List<bool>();
+        popup.soundToggle!.onToggleChanged += changes.Add;
+
+        game.Click(game.InGame.settingsButton!);
+        game.Seconds(0.4f);
+        Assert.True(game.Manager.IsPaused);
+        Assert.Equal(1f, popup.canvasGroup!.Alpha);
+
+        game.Tap(popup.soundToggle);
+        Assert.Equal(0, game.Store.GetInt(SoundKey));
+        Assert.Equal([false], changes);
+        var knob = popup.soundToggle.ButtonCircle!;
+        Assert.InRange(knob.Pivot.X, 0.01f, 0.99f);
+        game.Seconds(0.25f);
+        Assert.Equal(0f, knob.Pivot.X);
+        Assert.Equal(HudLook.SwitchOff, popup.soundToggle.bg!.Color);
+
+        game.Click(HudGame.Find<Button>(popup, "CloseButton"));
+        Assert.False(game.Manager.IsPaused);
+        game.Seconds(0.4f);
+        Assert.False(HudGame.Shown(popup.canvasGroup));
+    }
+
+    [Fact]
+    public void The_popup_shows_the_version_and_its_terms_control_opens_the_privacy_view()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var popup = game.Settings.Popup;
+        game.Click(game.InGame.settingsButton!);
+        game.Seconds(0.4f);
+
+        Assert.Equal("v 1.0.0", popup.version!.Text);
+        game.Click(HudGame.Find<Button>(popup, "TermsButton"));
+        game.Seconds(0.3f);
+
+        var privacy = game.Settings.privacyPopup!;
+        Assert.True(privacy.IsOpen);
+        var body = HudGame.Find<Label>(privacy, "Body").Text;
+        Assert.Contains("analytics.jsonl", body, StringComparison.Ordinal);
+        Assert.Contains("Nothing is sent anywhere", body, StringComparison.Ordinal);
+        game.Click(HudGame.Find<Button>(privacy, "CloseButton"));
+        game.Seconds(0.3f);
+        Assert.False(HudGame.Shown(privacy.canvasGroup));
+        Assert.True(HudGame.Shown(popup.canvasGroup));
+    }
+
+    [Fact]
+    public void Switching_sound_off_silences_the_next_sound()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var sounds = game.Container.Resolve<BaseSoundManager>();
+        var audio = (Wriggle.Game.Shell.AudioService)sounds;
+
+        Assert.NotNull(sounds.PlaySound(audio.winSound));
+        game.Settings.Popup.soundToggle!.Toggle();
+        Assert.Null(sounds.PlaySound(audio.winSound));
+    }
+}
