@@ -9,6 +9,9 @@ internal struct DrawItem
     public MaterialKey Material;
     public Matrix4x4 Model;
     public Engine.Core.Color Color;
+
+    /// <summary>The model matrix turns the mesh inside out (an odd number of negative scales).</summary>
+    public bool Mirrored;
     public int Group;
     public float Depth;
     public int Instance;

@@ -10,13 +10,17 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly (uint VertexArray, uint Vertices, uint Indices, int IndexCount)[] _chunks;
 
-    private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center)
+    private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center, bool oneSided)
     {
         _chunks = chunks;
         Center = center;
+        OneSided = oneSided;
     }
 
     public int ChunkCount => _chunks.Length;
+
+    /// <summary>True when the mesh is seen from the front only, so its back faces need not be drawn.</summary>
+    public bool OneSided { get; }
 
     /// <summary>The middle of the mesh's bounds, in its local space.</summary>
     public Vector3 Center { get; }
@@ -31,7 +35,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         var (min, max) = mesh.Bounds;
-        return new GpuMesh(uploaded, (min + max) / 2f);
+        return new GpuMesh(uploaded, (min + max) / 2f, MeshPacker.IsOneSided(chunks));
     }
 
     /// <summary>Draws <paramref name="count"/> instances from <paramref name="first"/> on in the instance buffer.</summary>

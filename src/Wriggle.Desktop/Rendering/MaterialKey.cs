@@ -11,6 +11,8 @@ internal readonly record struct MaterialKey(Texture2D? Texture, Vector2 TextureS
 {
     public const int TransparentQueue = 3000;
 
+    public SurfaceShading Shading => Lit ? SurfaceShading.Lit : SurfaceShading.Flat;
+
     public static MaterialKey Of(Material material) => new(
         material.MainTexture, material.MainTextureScale, material.MainTextureOffset, material.Lit, material.Glossiness,
         material.RenderQueue, material.DepthWrite);

@@ -30,6 +30,35 @@ internal static class MeshPacker
         return Split(vertices, triangles, maxChunkVertices);
     }
 
+    /// <summary>
+    /// Whether every triangle of the chunks faces the way its vertex normals point, by the engine's winding rule
+    /// (the front of (a, b, c) is the side Cross(b − a, c − a) points to). Such a mesh is seen from the front only
+    /// and may have its back faces culled; one with a triangle turned against its normals is drawn from both sides.
+    /// </summary>
+    public static bool IsOneSided(IReadOnlyList<MeshChunk> chunks)
+    {
+        foreach (var chunk in chunks)
+        {
+            var vertices = chunk.Vertices;
+            var indices = chunk.Indices;
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                ref readonly var a = ref vertices[indices[t]];
+                ref readonly var b = ref vertices[indices[t + 1]];
+                ref readonly var c = ref vertices[indices[t + 2]];
+                var face = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+                var normals = a.Normal + b.Normal + c.Normal;
+                // Triangles without area (a sphere's poles) face nowhere and are left out.
+                if (face.LengthSquared() > 1e-18f && Vector3.Dot(face, normals) <= 0f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private static PackedVertex[] PackVertices(Mesh mesh)
     {
         var positions = mesh.Vertices;

@@ -10,15 +10,20 @@ namespace Wriggle.Desktop.Rendering;
 /// Draws the scene's visible mesh renderers for one view. Opaque surfaces that share a mesh and a material
 /// (apart from its colour) go in one instanced call, so a board of many tiles costs a few calls; outlines
 /// follow; see-through surfaces come last, from the farthest to the nearest, each laying its depth first so a
-/// fading body does not show its own far side.
+/// fading body does not show its own far side. Neighbours in that order that share a mesh and a material and
+/// lay no depth (a board's lines) go in one call too, which draws them in the same order. Back faces of meshes
+/// seen from the front only are culled: a software rasteriser pays for every triangle it sets up.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshShader _shader = new();
     private readonly InstanceBuffer _instances = new();
     private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(GpuMesh.Upload);
     private readonly TextureCache _textures;
-    private readonly Dictionary<(GpuMesh, MaterialKey), int> _groups = new();
+    private readonly Dictionary<(GpuMesh, MaterialKey, bool), int> _groups = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -35,6 +40,8 @@ internal sealed class MeshPass : IDisposable
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
             : b.Depth.CompareTo(a.Depth);
 
+    private bool _viewMirrored;
+
     public MeshPass(TextureCache textures) => _textures = textures;
 
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
@@ -46,13 +53,13 @@ internal sealed class MeshPass : IDisposable
     {
         Collect(engine, view);
         DrawCalls = 0;
+        _viewMirrored = view.ViewProjection.GetDeterminant() < 0f;
         if (_instances.Count > 0)
         {
             _instances.Upload();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
-            Rlgl.DisableBackfaceCulling();
             Rlgl.EnableColorBlend();
             _shader.Begin(view);
             DrawOpaque();
@@ -61,7 +68,10 @@ internal sealed class MeshPass : IDisposable
             DrawParticles();
             _shader.End();
             Rlgl.DisableDepthTest();
+
+            // The window library's own drawing expects its default: counter-clockwise fronts, backs culled.
             Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
         }
 
         _meshes.EndFrame();
@@ -101,13 +111,15 @@ internal sealed class MeshPass : IDisposable
             var mesh = _meshes.Get(renderer.Mesh, renderer.Mesh.Version);
             var model = renderer.Transform.LocalToWorldMatrix;
             var key = MaterialKey.Of(material);
+            var mirrored = model.GetDeterminant() < 0f;
             var item = new DrawItem
             {
                 Mesh = mesh,
                 Material = key,
                 Model = model,
                 Color = material.Color,
-                Group = GroupOf(mesh, key),
+                Mirrored = mirrored,
+                Group = GroupOf(mesh, key, mirrored),
                 Depth = view.DepthOf(Vector3.Transform(mesh.Center, model)),
             };
             if (MaterialKey.IsTransparent(material))
@@ -165,12 +177,12 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
-    private int GroupOf(GpuMesh mesh, MaterialKey key)
+    private int GroupOf(GpuMesh mesh, MaterialKey key, bool mirrored)
     {
-        if (!_groups.TryGetValue((mesh, key), out var group))
+        if (!_groups.TryGetValue((mesh, key, mirrored), out var group))
         {
             group = _groups.Count;
-            _groups[(mesh, key)] = group;
+            _groups[(mesh, key, mirrored)] = group;
         }
 
         return group;
@@ -196,8 +208,9 @@ internal sealed class MeshPass : IDisposable
             }
 
             var first = _opaque[start];
-            Bind(first.Material, 0f);
+            Bind(first.Material, first.Material.Shading, 0f);
             SetDepthWrite(first.Material.DepthWrite);
+            CullBackFaces(first);
             first.Mesh.Draw(_instances, first.Instance, i - start);
             DrawCalls += first.Mesh.ChunkCount;
             start = i;
@@ -208,9 +221,10 @@ internal sealed class MeshPass : IDisposable
 
     private void DrawOutlines()
     {
+        Rlgl.DisableBackfaceCulling();
         foreach (var (item, width) in _outlines)
         {
-            Bind(item.Material, width);
+            Bind(item.Material, SurfaceShading.Outline, width);
             item.Mesh.Draw(_instances, item.Instance, 1);
             DrawCalls += item.Mesh.ChunkCount;
         }
@@ -218,9 +232,17 @@ internal sealed class MeshPass : IDisposable
 
     private void DrawTransparent()
     {
-        foreach (var item in _transparent)
+        for (var start = 0; start < _transparent.Count;)
         {
-            Bind(item.Material, 0f);
+            var item = _transparent[start];
+            var end = start + 1;
+            while (!item.Material.DepthWrite && end < _transparent.Count && _transparent[end].Group == item.Group)
+            {
+                end++;
+            }
+
+            Bind(item.Material, item.Material.Shading, 0f);
+            CullBackFaces(item);
             if (item.Material.DepthWrite)
             {
                 Rlgl.ColorMask(false, false, false, false);
@@ -230,9 +252,10 @@ internal sealed class MeshPass : IDisposable
             }
 
             Rlgl.DisableDepthMask();
-            item.Mesh.Draw(_instances, item.Instance, 1);
+            item.Mesh.Draw(_instances, item.Instance, end - start);
             Rlgl.EnableDepthMask();
             DrawCalls += item.Mesh.ChunkCount;
+            start = end;
         }
     }
 
@@ -243,7 +266,9 @@ internal sealed class MeshPass : IDisposable
             return;
         }
 
-        Bind(ParticleMaterial, 0f);
+        // Confetti turns over as it falls: both of its sides show.
+        Bind(ParticleMaterial, SurfaceShading.Flat, 0f);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _particles.Mesh.Draw(_instances, _particles.First, _particles.Count);
         Rlgl.EnableDepthMask();
@@ -264,12 +289,28 @@ internal sealed class MeshPass : IDisposable
         return mesh;
     }
 
-    private void Bind(in MaterialKey material, float outlineWidth)
+    private void Bind(in MaterialKey material, SurfaceShading shading, float outlineWidth)
     {
         var texture = _textures.Get(material.Texture);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
-        _shader.SetMaterial(material, outlineWidth);
+        _shader.Use(shading, material, outlineWidth);
+    }
+
+    /// <summary>
+    /// Culls the faces turned away from the viewer when the mesh has a front only. The engine's front faces
+    /// wind clockwise on screen; a mirroring model or view matrix turns that round.
+    /// </summary>
+    private void CullBackFaces(in DrawItem item)
+    {
+        if (!item.Mesh.OneSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(item.Mirrored == _viewMirrored ? CullFront : CullBack);
     }
 
     private static void SetDepthWrite(bool on)

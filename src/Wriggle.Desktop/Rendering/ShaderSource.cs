@@ -11,4 +11,17 @@ internal static class ShaderSource
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+
+    /// <summary>The source with <paramref name="define"/> defined; GLSL wants it after the version line.</summary>
+    public static string Read(string fileName, string? define)
+    {
+        var source = Read(fileName);
+        if (define is null)
+        {
+            return source;
+        }
+
+        var versionEnd = source.IndexOf('\n') + 1;
+        return string.Concat(source.AsSpan(0, versionEnd), $"#define {define}\n", source.AsSpan(versionEnd));
+    }
 }

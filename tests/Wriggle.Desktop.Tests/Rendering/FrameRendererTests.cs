@@ -12,6 +12,9 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     private static readonly Color Background = Color.FromBytes(40, 50, 70);
     private static readonly Color SphereRed = Color.FromBytes(220, 60, 50);
 
+    // The test camera's orthographic size of 6 shows 12 units over the window's height.
+    private const float PixelsPerUnit = Height / 12f;
+
     [WindowFact]
     public void ALitSphereIsShadedFromTheLightAndSitsOnItsBackground()
     {
@@ -72,6 +75,58 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void AMirroredSphereShowsItsOutsideLitLikeAPlainOne()
+    {
+        var sphere = MeshFactory.Sphere(16, 24);
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            AddSphere(new Vector3(-1.6f, 0f, 0f), 3f, SphereRed, sphere);
+            AddSphere(new Vector3(1.6f, 0f, 0f), 3f, SphereRed, sphere).Transform.LocalScale = new Vector3(-3f, 3f, 3f);
+        });
+        using var frame = window.Draw();
+        frame.Save(Path.Combine(Path.GetTempPath(), "wriggle-mirrored-sphere.png"));
+
+        const int plainX = (Width / 2) - 85;
+        const int mirroredX = (Width / 2) + 85;
+        var centre = frame.At(plainX, Height / 2);
+        Assert.True(centre.R > 0.5f && centre.R > centre.G * 2f, $"centre {centre}");
+        for (var dy = -60; dy <= 60; dy += 20)
+        {
+            for (var dx = -60; dx <= 60; dx += 20)
+            {
+                Near(frame.At(plainX + dx, (Height / 2) + dy), frame.At(mirroredX + dx, (Height / 2) + dy));
+            }
+        }
+    }
+
+    [WindowFact]
+    public void SeeThroughStripsSharingAMaterialDrawInOneCallAndStillBlend()
+    {
+        var ink = Color.FromBytes(240, 240, 240);
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            var material = new Material("Line") { Color = ink.WithAlpha(0.5f), Lit = false, DepthWrite = false, RenderQueue = 3000 };
+            var square = TestMeshes.FlatSquare();
+            for (var i = 0; i < 30; i++)
+            {
+                var renderer = new GameObject($"Line {i}").AddComponent<MeshRenderer>();
+                renderer.Transform.Position = new Vector3(-2.9f + (i * 0.2f), 0f, 0f);
+                renderer.Transform.LocalScale = new Vector3(0.1f, 1f, 10f);
+                renderer.Mesh = square;
+                renderer.SharedMaterial = material;
+            }
+        });
+        using var frame = window.Draw();
+
+        Assert.Equal(1, window.Renderer.DrawCalls);
+        // The middle of the first strip, and the gap after it.
+        Near(Color.Lerp(Background, ink, 0.5f), frame.At((int)((Width / 2) - (2.9f * PixelsPerUnit)), Height / 2));
+        Near(Background, frame.At((int)((Width / 2) - (2.8f * PixelsPerUnit)), Height / 2));
+    }
+
+    [WindowFact]
     public void UserInterfaceShapesHaveRoundedCornersAndTextIsDrawnOverThem()
     {
         Label? label = null;
@@ -120,14 +175,15 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
         camera.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
     }
 
-    private static void AddSphere(Vector3 position, float diameter, Color color)
+    private static MeshRenderer AddSphere(Vector3 position, float diameter, Color color, Mesh? mesh = null)
     {
         var renderer = new GameObject("Sphere").AddComponent<MeshRenderer>();
         renderer.Transform.Position = position;
         renderer.Transform.LocalScale = new Vector3(diameter);
-        renderer.Mesh = TestMeshes.Sphere();
+        renderer.Mesh = mesh ?? TestMeshes.Sphere();
         renderer.Material.Color = color;
         renderer.Material.Glossiness = 0.2f;
+        return renderer;
     }
 
     private static Image AddImage(Canvas canvas, Sprite? sprite, Rect rect, Color color)

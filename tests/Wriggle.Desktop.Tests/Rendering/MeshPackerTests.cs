@@ -52,6 +52,35 @@ public sealed class MeshPackerTests
         Assert.Equal(0x80FF0000u, chunk.Vertices[2].Color);
     }
 
+    [Fact]
+    public void AMeshIsOneSidedOnlyWhenEveryTriangleWindsTowardItsNormals()
+    {
+        Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(MeshFactory.Sphere(12, 20))));
+        Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(MeshFactory.RoundedQuad(1f, 1f, 0.1f, 4))));
+        Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(TestMeshes.FlatSquare())));
+
+        // The test sphere winds its triangles inward while its normals point out.
+        Assert.False(MeshPacker.IsOneSided(MeshPacker.Pack(TestMeshes.Sphere())));
+
+        var square = TestMeshes.FlatSquare();
+        var turned = square.Triangles.ToArray();
+        (turned[4], turned[5]) = (turned[5], turned[4]);
+        square.Set(square.Vertices.ToArray(), square.Normals.ToArray(), square.Uv.ToArray(), turned);
+        Assert.False(MeshPacker.IsOneSided(MeshPacker.Pack(square)));
+    }
+
+    [Fact]
+    public void TrianglesWithoutAreaDoNotDecideWhichWayAMeshFaces()
+    {
+        var mesh = TestMeshes.FlatSquare();
+        var vertices = mesh.Vertices.ToArray().Append(mesh.Vertices[0]).ToArray();
+        var normals = mesh.Normals.ToArray().Append(-Vector3.UnitY).ToArray();
+        var uv = mesh.Uv.ToArray().Append(Vector2.Zero).ToArray();
+        mesh.Set(vertices, normals, uv, [.. mesh.Triangles.ToArray(), 0, 4, 1]);
+
+        Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(mesh)));
+    }
+
     private static IEnumerable<(Vector3, Vector3, Vector3)> Triangles(Vector3[] vertices, int[] indices)
     {
         for (var t = 0; t < indices.Length; t += 3)

@@ -19,7 +19,9 @@ layout(location = 11) in vec4 instanceColor;
 
 uniform mat4 viewProjection;
 uniform vec4 textureTransform;
+#if defined(OUTLINE)
 uniform float outlineWidth;
+#endif
 
 out vec3 fragPosition;
 out vec3 fragNormal;
@@ -33,7 +35,9 @@ void main()
     mat3 normalMatrix = mat3(normalRow0, normalRow1, normalRow2);
     vec3 normal = normalize(normalMatrix * vertexNormal);
     vec4 world = model * vec4(vertexPosition, 1.0);
+#if defined(OUTLINE)
     world.xyz += normal * outlineWidth;
+#endif
 
     fragPosition = world.xyz;
     fragNormal = normal;

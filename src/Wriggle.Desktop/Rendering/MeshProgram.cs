@@ -3,12 +3,8 @@ using Raylib_cs;
 
 namespace Wriggle.Desktop.Rendering;
 
-/// <summary>
-/// The shader for meshes: colour × texture × vertex colour, one directional light with ambient light and a
-/// soft highlight whose tightness and strength follow the material's glossiness; the same program draws
-/// outlines. Drawn instanced: every instance brings its model matrix, normal matrix and colour.
-/// </summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>One compiled variant of the mesh shader and the places of its uniforms; a uniform a variant does not use has none.</summary>
+internal sealed unsafe class MeshProgram : IDisposable
 {
     // Light falls from above, a little from the left and from the viewer's side of the board.
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
@@ -26,15 +22,21 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _cameraPosition;
     private readonly int _cameraForward;
     private readonly int _orthographic;
-    private readonly int _lit;
     private readonly int _glossiness;
+    private int _viewSerial = -1;
 
-    public LitShader()
+    public MeshProgram(SurfaceShading shading)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), ShaderSource.Read("lit.frag"));
+        var define = shading switch
+        {
+            SurfaceShading.Flat => "FLAT",
+            SurfaceShading.Outline => "OUTLINE",
+            _ => null,
+        };
+        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("mesh.vert", define), ShaderSource.Read("mesh.frag", define));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new InvalidOperationException("The mesh shader did not compile; see the messages above.");
+            throw new InvalidOperationException($"The {shading} mesh shader did not compile; see the messages above.");
         }
 
         _viewProjection = Location("viewProjection");
@@ -47,14 +49,20 @@ internal sealed unsafe class LitShader : IDisposable
         _cameraPosition = Location("cameraPosition");
         _cameraForward = Location("cameraForward");
         _orthographic = Location("orthographic");
-        _lit = Location("lit");
         _glossiness = Location("glossiness");
     }
 
-    /// <summary>Makes the shader current for a view; the per-material values follow with <see cref="SetMaterial"/>.</summary>
-    public void Begin(in RenderView view)
+    public uint Id => _shader.Id;
+
+    /// <summary>Sets the view's uniforms on this program, the current one, unless view <paramref name="serial"/> is already set.</summary>
+    public void SetView(in RenderView view, int serial)
     {
-        Rlgl.EnableShader(_shader.Id);
+        if (serial == _viewSerial)
+        {
+            return;
+        }
+
+        _viewSerial = serial;
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(view.ViewProjection));
         SetVector3(_lightDirection, TowardLight);
         SetVector3(_lightColor, LightColor);
@@ -70,20 +78,27 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var transform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         Rlgl.SetUniform(_textureTransform, &transform, (int)ShaderUniformDataType.Vec4, 1);
-        SetFloat(_lit, material.Lit ? 1f : 0f);
         SetFloat(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
         SetFloat(_outlineWidth, outlineWidth);
     }
-
-    public void End() => Rlgl.DisableShader();
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 
-    private static void SetFloat(int location, float value) =>
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    private static void SetFloat(int location, float value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+        }
+    }
 
-    private static void SetVector3(int location, Vector3 value) =>
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    private static void SetVector3(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+        }
+    }
 }
