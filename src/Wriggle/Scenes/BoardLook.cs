@@ -18,7 +18,8 @@ public static class BoardLook
     /// <summary>How far a tile's corners are rounded, as a fraction of the tile's width.</summary>
     public const float TileCornerRadius = 0.06f;
 
-    public const int TileCornerSegments = 4;
+    /// <summary>The corners are a couple of pixels round on screen, where two steps look as smooth as more.</summary>
+    public const int TileCornerSegments = 2;
 
     /// <summary>Lines draw with the blended surfaces, after everything solid.</summary>
     public const int LineRenderQueue = 3000;

@@ -79,7 +79,8 @@ public static class WormSceneParts
         follower.FaceOutward = !isHead;
 
         var renderer = cap.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Sphere(12, 20);
+        // As smooth as the body's sixteen sides: finer caps cost the rasteriser triangles nobody sees.
+        renderer.Mesh = MeshFactory.Sphere(10, 16);
         renderer.SharedMaterial = new Material(isHead ? "WormHead" : "WormTail") { Glossiness = WormLook.BodyGloss };
         cap.Transform.LocalScale = new Vector3(radius * 2f);
 
@@ -97,7 +98,8 @@ public static class WormSceneParts
     {
         var white = new Material("EyeWhite") { Color = WormLook.EyeWhite, Glossiness = 0.9f };
         var pupil = new Material("Pupil") { Color = WormLook.Pupil, Glossiness = 0.9f };
-        var sphere = MeshFactory.Sphere(8, 12);
+        // An eye is a few pixels across; more rings and sectors than this do not show.
+        var sphere = MeshFactory.Sphere(6, 10);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var eye = new GameObject("Eye", head.Transform);
