@@ -26,7 +26,7 @@ public sealed class WormDragWindowTests : IDisposable
         Assert.Equal(SolverOutcome.Solved, solution.Outcome);
 
         var won = Enumerable.Range(1, Attempts)
-            .Any(attempt => PlayWins(level, solution, Path.Combine(_folder, $"attempt-{attempt}")));
+            .Any(attempt => PlayWins(level, solution, Directory.CreateDirectory(Path.Combine(_folder, $"attempt-{attempt}")).FullName));
 
         Assert.True(won, $"No play of {Attempts} wrote a level completed line to its analytics log.");
     }
