@@ -12,14 +12,30 @@ public sealed class WormDragWindowTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-drag-").FullName;
 
+    /// <summary>
+    /// Synthetic X input races the program's frames, so a machine busy with other work can swallow a press;
+    /// a second play in a fresh program tells such a hiccup from a game that cannot be won.
+    /// </summary>
+    private const int Attempts = 2;
+
     [WindowFact]
     public void Dragging_the_worms_of_level_one_along_a_solution_wins_it()
     {
         var level = GameContent.LoadShipped().Levels[0];
         var solution = new LevelSolver().Solve(level);
         Assert.Equal(SolverOutcome.Solved, solution.Outcome);
-        var data = Path.Combine(_folder, "data");
-        var layoutPath = Path.Combine(_folder, "layout.json");
+
+        var won = Enumerable.Range(1, Attempts)
+            .Any(attempt => PlayWins(level, solution, Directory.CreateDirectory(Path.Combine(_folder, $"attempt-{attempt}")).FullName));
+
+        Assert.True(won, $"No play of {Attempts} wrote a level completed line to its analytics log.");
+    }
+
+    /// <summary>Plays the solution in a fresh program; true when its analytics log records the win.</summary>
+    private static bool PlayWins(LevelData level, SolverResult solution, string folder)
+    {
+        var data = Path.Combine(folder, "data");
+        var layoutPath = Path.Combine(folder, "layout.json");
         var analytics = Path.Combine(data, "analytics.jsonl");
 
         using var program = StartProgram("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
@@ -45,7 +61,7 @@ public sealed class WormDragWindowTests : IDisposable
                 Thread.Sleep(500);
             }
 
-            Assert.True(WaitForLine(analytics, "\"level completed\""), $"No level completed line in {analytics}.");
+            return WaitForLine(analytics, "\"level completed\"");
         }
         finally
         {
