@@ -10,6 +10,35 @@ internal static class ProgramRunner
 
     public static (int ExitCode, string Output, string Error) Run(params string[] arguments)
     {
+        using var process = Process.Start(StartInfo(arguments)) ?? throw new InvalidOperationException("The program did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        WaitForExit(process);
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running; its output is read and dropped so that it never blocks.</summary>
+    public static Process Start(params string[] arguments)
+    {
+        var process = Process.Start(StartInfo(arguments)) ?? throw new InvalidOperationException("The program did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    public static void WaitForExit(Process process)
+    {
+        if (!process.WaitForExit(HangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not quit within {HangLimit}.");
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -22,16 +51,7 @@ internal static class ProgramRunner
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not quit within {HangLimit}.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     private static string ProgramPath()

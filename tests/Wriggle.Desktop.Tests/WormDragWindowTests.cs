@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Solver;
@@ -38,7 +37,7 @@ public sealed class WormDragWindowTests : IDisposable
         var layoutPath = Path.Combine(folder, "layout.json");
         var analytics = Path.Combine(data, "analytics.jsonl");
 
-        using var program = StartProgram("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
+        using var program = ProgramRunner.Start("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
         try
         {
             var layout = ScreenLayout.WaitFor(layoutPath, Patience);
@@ -134,23 +133,6 @@ public sealed class WormDragWindowTests : IDisposable
             body.RemoveAt(body.Count - 1);
             body.Insert(0, target);
         }
-    }
-
-    private static Process StartProgram(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wriggle.Desktop.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 
     private static bool WaitForLine(string path, string text)

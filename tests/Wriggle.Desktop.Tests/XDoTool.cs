@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Wriggle.Desktop.Tests;
 
-/// <summary>Synthetic X mouse input through the xdotool program, into one window, in that window's pixels.</summary>
+/// <summary>Synthetic X mouse input and window changes through the xdotool program, into one window, in that window's pixels.</summary>
 internal sealed class XDoTool
 {
     private readonly string _window;
@@ -28,6 +28,10 @@ internal sealed class XDoTool
 
         throw new TimeoutException($"No window of process {processId} appeared within {patience}.");
     }
+
+    /// <summary>Resizes the window and waits until it has its new size.</summary>
+    public void Resize(int width, int height) =>
+        Check("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     public void MoveTo(double x, double y) => Check("mousemove", "--window", _window, Pixel(x), Pixel(y));
 

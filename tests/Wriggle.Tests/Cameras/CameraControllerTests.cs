@@ -110,14 +110,16 @@ public class CameraControllerTests
         AssertFills(controller, painted);
     }
 
-    [Fact]
-    public void AResizedWindowIsFramedAgain()
+    [Theory]
+    [InlineData(900, 700)]
+    [InlineData(400, 1300)]
+    public void AResizedWindowIsFramedAgainInTheFrameItChangesSizeIn(int width, int height)
     {
         using var game = new CustomLevelGame(540, 1170, Level(5, 8));
         var controller = game.Container.Resolve<CameraController>();
 
-        game.Host.SetScreenSize(900, 700);
-        game.Host.Step(3);
+        game.Host.SetScreenSize(width, height);
+        game.Host.Step();
 
         AssertFills(controller, controller.GetPositionList());
     }

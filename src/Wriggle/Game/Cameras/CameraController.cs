@@ -38,7 +38,6 @@ public sealed class CameraController : MyGameMonoService
     private TutorialService _tutorialService = null!;
     private List<Vector3>? _framedPoints;
     private int _framedSizeVersion;
-    private bool _refitPending;
 
     public event Action<Camera>? OnCameraFit;
 
@@ -91,24 +90,21 @@ public sealed class CameraController : MyGameMonoService
         Tweens.DelayedCall(WinRefitDelay, RefitToPaintedCells, ignoreTimeScale: true).SetTarget(this);
     }
 
-    /// <summary>A resized screen is framed again on the next frame, once the canvas has been laid out for it.</summary>
+    /// <summary>
+    /// A resized screen is framed again in the frame it changes size in, so that no frame shows the board at the
+    /// old framing. The safe area has fitted the canvas scaler to the new size in its own late update, which runs
+    /// first as the canvas is built before this service; the canvas is laid out for it here, ahead of its turn.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (_framedPoints is null)
+        if (_framedPoints is null || GameEngine.Current.Display.SizeVersion == _framedSizeVersion)
         {
             return;
         }
 
-        if (_refitPending)
-        {
-            _refitPending = false;
-            Tweens.Complete(mainCamera);
-            FitTo(_framedPoints);
-        }
-        else if (GameEngine.Current.Display.SizeVersion != _framedSizeVersion)
-        {
-            _refitPending = true;
-        }
+        Canvas.ForceUpdateCanvases();
+        Tweens.Complete(mainCamera);
+        FitTo(_framedPoints);
     }
 
     /// <summary>A won level without painted cells keeps its framing.</summary>
