@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
@@ -56,5 +57,6 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     private static RenderView ViewOf(Camera camera) =>
-        new(camera.ViewMatrix * camera.ProjectionMatrix, camera.Transform.Position, camera.Transform.Forward, camera.Orthographic);
+        new(camera.ViewMatrix * camera.ProjectionMatrix, camera.Transform.Position, camera.Transform.Forward, camera.Orthographic,
+            new Vector2(camera.PixelWidth, camera.PixelHeight));
 }

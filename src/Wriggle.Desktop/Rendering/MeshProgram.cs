@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Wriggle.Desktop.Rendering;
 
-/// <summary>One compiled variant of the mesh shader and the places of its uniforms; a uniform a variant does not use has none.</summary>
+/// <summary>
+/// One compiled variant of the mesh shader, for one kind of shading, widening thin strips or not, and the places
+/// of its uniforms; a uniform a variant does not use has none.
+/// </summary>
 internal sealed unsafe class MeshProgram : IDisposable
 {
     // Light falls from above, a little from the left and from the viewer's side of the board.
@@ -23,17 +26,24 @@ internal sealed unsafe class MeshProgram : IDisposable
     private readonly int _cameraForward;
     private readonly int _orthographic;
     private readonly int _glossiness;
+    private readonly int _viewportSize;
+    private readonly int _minimumWidth;
     private int _viewSerial = -1;
 
-    public MeshProgram(SurfaceShading shading)
+    public MeshProgram(SurfaceShading shading, bool widensStrips)
     {
-        var define = shading switch
+        var defines = new List<string>();
+        if (shading != SurfaceShading.Lit)
         {
-            SurfaceShading.Flat => "FLAT",
-            SurfaceShading.Outline => "OUTLINE",
-            _ => null,
-        };
-        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("mesh.vert", define), ShaderSource.Read("mesh.frag", define));
+            defines.Add(shading == SurfaceShading.Flat ? "FLAT" : "OUTLINE");
+        }
+
+        if (widensStrips)
+        {
+            defines.Add("WIDEN");
+        }
+
+        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("mesh.vert", defines), ShaderSource.Read("mesh.frag", defines));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"The {shading} mesh shader did not compile; see the messages above.");
@@ -50,6 +60,8 @@ internal sealed unsafe class MeshProgram : IDisposable
         _cameraForward = Location("cameraForward");
         _orthographic = Location("orthographic");
         _glossiness = Location("glossiness");
+        _viewportSize = Location("viewportSize");
+        _minimumWidth = Location("minimumWidth");
     }
 
     public uint Id => _shader.Id;
@@ -70,6 +82,12 @@ internal sealed unsafe class MeshProgram : IDisposable
         SetVector3(_cameraPosition, view.Position);
         SetVector3(_cameraForward, view.Forward);
         SetFloat(_orthographic, view.Orthographic ? 1f : 0f);
+        var pixels = view.PixelSize;
+        if (_viewportSize >= 0)
+        {
+            Rlgl.SetUniform(_viewportSize, &pixels, (int)ShaderUniformDataType.Vec2, 1);
+        }
+
         var unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
@@ -80,6 +98,7 @@ internal sealed unsafe class MeshProgram : IDisposable
         Rlgl.SetUniform(_textureTransform, &transform, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
         SetFloat(_outlineWidth, outlineWidth);
+        SetFloat(_minimumWidth, material.MinimumScreenWidth);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

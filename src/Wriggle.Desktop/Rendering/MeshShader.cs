@@ -4,13 +4,12 @@ namespace Wriggle.Desktop.Rendering;
 
 /// <summary>
 /// The shader for meshes, drawn instanced (every instance brings its model matrix, normal matrix and colour),
-/// in one variant per kind of surface: flat, lit, or outline. A frame's view is handed to each variant the
-/// first time that variant is used in it.
+/// in one variant per kind of surface: flat, lit, or outline, each also in a form that widens thin strips.
+/// A frame's view is handed to each variant the first time that variant is used in it.
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
-    private readonly MeshProgram[] _programs =
-        [new(SurfaceShading.Flat), new(SurfaceShading.Lit), new(SurfaceShading.Outline)];
+    private readonly Dictionary<(SurfaceShading, bool), MeshProgram> _programs = new();
 
     private RenderView _view;
     private int _viewSerial;
@@ -26,7 +25,13 @@ internal sealed class MeshShader : IDisposable
     /// <summary>Makes the variant for <paramref name="shading"/> current and sets the material's values on it.</summary>
     public void Use(SurfaceShading shading, in MaterialKey material, float outlineWidth)
     {
-        var program = _programs[(int)shading];
+        var variant = (shading, material.WidensStrips);
+        if (!_programs.TryGetValue(variant, out var program))
+        {
+            program = new MeshProgram(shading, material.WidensStrips);
+            _programs[variant] = program;
+        }
+
         if (program != _current)
         {
             Rlgl.EnableShader(program.Id);
@@ -45,7 +50,7 @@ internal sealed class MeshShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var program in _programs)
+        foreach (var program in _programs.Values)
         {
             program.Dispose();
         }

@@ -12,16 +12,12 @@ internal static class ShaderSource
         return reader.ReadToEnd();
     }
 
-    /// <summary>The source with <paramref name="define"/> defined; GLSL wants it after the version line.</summary>
-    public static string Read(string fileName, string? define)
+    /// <summary>The source with every one of <paramref name="defines"/> defined; GLSL wants them after the version line.</summary>
+    public static string Read(string fileName, IEnumerable<string> defines)
     {
         var source = Read(fileName);
-        if (define is null)
-        {
-            return source;
-        }
-
         var versionEnd = source.IndexOf('\n') + 1;
-        return string.Concat(source.AsSpan(0, versionEnd), $"#define {define}\n", source.AsSpan(versionEnd));
+        var lines = string.Concat(defines.Select(static define => $"#define {define}\n"));
+        return string.Concat(source.AsSpan(0, versionEnd), lines, source.AsSpan(versionEnd));
     }
 }

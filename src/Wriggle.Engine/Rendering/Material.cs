@@ -19,6 +19,7 @@ public sealed class Material
         Glossiness = source.Glossiness;
         RenderQueue = source.RenderQueue;
         DepthWrite = source.DepthWrite;
+        MinimumScreenWidth = source.MinimumScreenWidth;
     }
 
     public string Name { get; set; }
@@ -41,4 +42,11 @@ public sealed class Material
     public int RenderQueue { get; set; } = 2000;
 
     public bool DepthWrite { get; set; } = true;
+
+    /// <summary>
+    /// For a strip that runs along its local Y with its width along its local X about X = 0 (a line): the fewest
+    /// pixels it spans across on screen. A narrower strip is widened to this about its middle line, its texture
+    /// stretched with it, so that a line thinner than a pixel or two stays whole. 0 draws every mesh as it is.
+    /// </summary>
+    public float MinimumScreenWidth { get; set; }
 }

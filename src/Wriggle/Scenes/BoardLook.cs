@@ -21,6 +21,12 @@ public static class BoardLook
     /// <summary>The corners are a couple of pixels round on screen, where two steps look as smooth as more.</summary>
     public const int TileCornerSegments = 2;
 
+    /// <summary>
+    /// The fewest pixels a line's strip spans on screen, its faded sides included. The profile is looked up once
+    /// per pixel, so a strip much narrower than this misses the line's solid middle in places and breaks up.
+    /// </summary>
+    public const float LineMinimumPixels = 2.5f;
+
     /// <summary>Lines draw with the blended surfaces, after everything solid.</summary>
     public const int LineRenderQueue = 3000;
 }

@@ -67,6 +67,7 @@ public static class BoardSceneParts
             Lit = false,
             DepthWrite = false,
             RenderQueue = BoardLook.LineRenderQueue + queueAboveTransparent,
+            MinimumScreenWidth = BoardLook.LineMinimumPixels,
         };
         renderer.CastShadows = false;
         return template;

@@ -127,6 +127,34 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void AStripNarrowerThanItsMinimumScreenWidthIsWidenedToItAndAWiderOneKeepsItsWidth()
+    {
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            var material = new Material("Line") { Color = Color.FromBytes(20, 20, 30), Lit = false, MinimumScreenWidth = 3f };
+            var strip = TestMeshes.Strip();
+            foreach (var (x, width) in (ReadOnlySpan<(float, float)>)[(-1.5f, 0.001f), (1.5f, 0.2f)])
+            {
+                var renderer = new GameObject("Line").AddComponent<MeshRenderer>();
+                renderer.Transform.Position = new Vector3(x, 0f, 0f);
+                renderer.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
+                renderer.Transform.LocalScale = new Vector3(width, 10f, 1f);
+                renderer.Mesh = strip;
+                renderer.SharedMaterial = material;
+            }
+        });
+        using var frame = window.Draw();
+
+        // A twentieth of a pixel wide, the first strip would leave no mark; the second is 10.7 pixels wide.
+        for (var y = 100; y < Height - 100; y += 20)
+        {
+            Assert.InRange(MarkedPixels(frame, (int)((Width / 2) - (1.5f * PixelsPerUnit)), y), 2, 4);
+            Assert.InRange(MarkedPixels(frame, (int)((Width / 2) + (1.5f * PixelsPerUnit)), y), 10, 12);
+        }
+    }
+
+    [WindowFact]
     public void UserInterfaceShapesHaveRoundedCornersAndTextIsDrawnOverThem()
     {
         Label? label = null;
@@ -201,6 +229,18 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
+    /// <summary>How many pixels of row <paramref name="y"/> within 12 of <paramref name="x"/> stand out from the background.</summary>
+    private static int MarkedPixels(DrawingWindow.Frame frame, int x, int y)
+    {
+        var marked = 0;
+        for (var i = x - 12; i <= x + 12; i++)
+        {
+            marked += Brightness(Background) - Brightness(frame.At(i, y)) > 0.03f ? 1 : 0;
+        }
+
+        return marked;
+    }
 
     private static void Near(Color expected, Color actual) =>
         Assert.True(

@@ -36,6 +36,18 @@ internal static class TestMeshes
         return mesh;
     }
 
+    /// <summary>A strip of side 1 in the XY plane facing −Z, running along Y with its width along X, as lines are made.</summary>
+    public static Mesh Strip()
+    {
+        var mesh = new Mesh("Strip");
+        mesh.Set(
+            [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            [0, 1, 2, 0, 2, 3]);
+        return mesh;
+    }
+
     /// <summary>A flat square of side 1 in the XZ plane, facing up, with texture coordinates over it.</summary>
     public static Mesh FlatSquare()
     {

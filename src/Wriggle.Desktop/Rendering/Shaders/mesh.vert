@@ -22,6 +22,10 @@ uniform vec4 textureTransform;
 #if defined(OUTLINE)
 uniform float outlineWidth;
 #endif
+#if defined(WIDEN)
+uniform vec2 viewportSize;
+uniform float minimumWidth;
+#endif
 
 out vec3 fragPosition;
 out vec3 fragNormal;
@@ -35,6 +39,15 @@ void main()
     mat3 normalMatrix = mat3(normalRow0, normalRow1, normalRow2);
     vec3 normal = normalize(normalMatrix * vertexNormal);
     vec4 world = model * vec4(vertexPosition, 1.0);
+#if defined(WIDEN)
+    // A strip runs along local Y with its width along local X: the vertex is pushed away from the middle line
+    // until the strip spans the minimum number of pixels on screen.
+    vec4 middle = model * vec4(0.0, vertexPosition.yz, 1.0);
+    vec4 clipVertex = viewProjection * world;
+    vec4 clipMiddle = viewProjection * middle;
+    vec2 halfAcross = (clipVertex.xy / clipVertex.w - clipMiddle.xy / clipMiddle.w) * 0.5 * viewportSize;
+    world = middle + (world - middle) * max(1.0, 0.5 * minimumWidth / max(length(halfAcross), 1e-4));
+#endif
 #if defined(OUTLINE)
     world.xyz += normal * outlineWidth;
 #endif

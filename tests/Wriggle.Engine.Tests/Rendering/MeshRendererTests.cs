@@ -1,0 +1,41 @@
+using System.Numerics;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
+using Wriggle.Engine.Rendering;
+
+namespace Wriggle.Engine.Tests.Rendering;
+
+public sealed class MeshRendererTests
+{
+    [Fact]
+    public void ARenderersOwnMaterialStartsAsACopyOfTheSharedOneAndChangesAlone()
+    {
+        _ = new HeadlessHost();
+        var shared = new Material("Line")
+        {
+            Color = Color.FromBytes(10, 20, 30),
+            MainTexture = new Texture2D(2, 1),
+            MainTextureScale = new Vector2(2f, 3f),
+            MainTextureOffset = new Vector2(0.5f, 0.25f),
+            Lit = false,
+            Glossiness = 0.8f,
+            RenderQueue = 3001,
+            DepthWrite = false,
+            MinimumScreenWidth = 2.5f,
+        };
+        var renderer = new GameObject("Line").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = shared;
+
+        var own = renderer.Material;
+        own.Color = Color.White;
+
+        Assert.NotSame(shared, own);
+        Assert.Equal("Line (Instance)", own.Name);
+        Assert.Equal(
+            (shared.MainTexture, shared.MainTextureScale, shared.MainTextureOffset, shared.Lit, shared.Glossiness,
+                shared.RenderQueue, shared.DepthWrite, shared.MinimumScreenWidth),
+            (own.MainTexture, own.MainTextureScale, own.MainTextureOffset, own.Lit, own.Glossiness,
+                own.RenderQueue, own.DepthWrite, own.MinimumScreenWidth));
+        Assert.Equal(Color.FromBytes(10, 20, 30), shared.Color);
+    }
+}
