@@ -1,9 +1,14 @@
+using Wriggle.Scenes;
+
 namespace Wriggle.Desktop;
 
 /// <summary>What the command line asked for. Absent values are null: the program picks its defaults.</summary>
 public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
+
+    /// <summary>The name of the scene the window opens.</summary>
+    public string Scene { get; init; } = GameScenes.Default;
 
     public WindowSize? Window { get; init; }
 

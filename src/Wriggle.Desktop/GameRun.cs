@@ -26,7 +26,7 @@ internal static class GameRun
 
         try
         {
-            host.LoadGameScene(options.LayoutDumpPath);
+            host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 output.WriteLine(host.RunFrameBench(benchFrames).Describe());
