@@ -58,7 +58,7 @@ public sealed class LevelCheckCommandTests
             var (exit, output, _) = Check(folder.FullName);
 
             Assert.Equal(LevelCheckCommand.Failed, exit);
-            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes +2 +4 +-", output);
+            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes +2 +4 +- +2 +1\.00 +[1-9][0-9]*\r?\n", output);
             Assert.Matches(@"b-broken\.json +4x3 +1 +- +invalid", output);
             Assert.Matches(@"c-caged\.json +4x3 +1 +walls +no +-", output);
             Assert.Matches(@"d-tight\.json +4x3 +1 +- +yes +2 +1", output);
