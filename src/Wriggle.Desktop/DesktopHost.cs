@@ -9,7 +9,9 @@ using Wriggle.Desktop.Storage;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Levels;
 using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
@@ -26,6 +28,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
+    private Action? _bareFrame;
+    private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, TextWriter error)
     {
@@ -56,6 +60,14 @@ internal sealed class DesktopHost : IDisposable
     {
         var window = GameWindow.Open(size, fitToScreen, error);
         return window is null ? null : new DesktopHost(window, dataFolder, error);
+    }
+
+    /// <summary>Opens <paramref name="jump"/>'s level first; this run's changes to the settings are then kept in memory only.</summary>
+    public void JumpTo(LevelJump jump)
+    {
+        var session = new SessionSettingsStore(_settings);
+        Engine.Settings = session;
+        jump.Apply(session);
     }
 
     /// <summary>
@@ -90,21 +102,27 @@ internal sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Times frames of a bare clear, then frames of the scene, with no frame-rate cap.</summary>
-    public FrameBenchResult RunFrameBench(int frames)
+    /// <summary>Times frames of a bare clear against frames of the scene as it plays, with no frame-rate cap.</summary>
+    public FrameBenchResult RunFrameBench(string subject, int frames)
     {
         _window.Unthrottled = true;
         _window.Sync(Engine.Display);
         var size = new WindowSize(_window.Width, _window.Height);
-        var bare = FrameTimer.Time(frames, () =>
+        try
         {
-            Raylib.BeginDrawing();
-            _renderer.Clear(Engine);
-            Raylib.EndDrawing();
-        });
-        var scene = FrameTimer.Time(frames, () => RunFrame());
-        _window.Unthrottled = false;
-        return new FrameBenchResult(frames, size, FrameTimer.Median(bare), FrameTimer.Median(scene));
+            return FrameBench.Run(subject, frames, size, _bareFrame ??= DrawBareFrame, _sceneFrame ??= () => RunFrame(), () => _renderer.Counts);
+        }
+        finally
+        {
+            _window.Unthrottled = false;
+        }
+    }
+
+    private void DrawBareFrame()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Clear(Engine);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -1,4 +1,10 @@
+using System.Globalization;
+using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Game.Core;
+using Wriggle.Game.Hud;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
 
 namespace Wriggle.Desktop;
 
@@ -26,10 +32,15 @@ internal static class GameRun
 
         try
         {
+            if (options.Level is { } jump)
+            {
+                host.JumpTo(jump);
+            }
+
             host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
-                output.WriteLine(host.RunFrameBench(benchFrames).Describe());
+                Bench(host, options.Level, benchFrames, output);
                 if (options.ScreenshotPath is { } benchShot)
                 {
                     host.RunFrame(benchShot);
@@ -47,6 +58,25 @@ internal static class GameRun
             error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Times the first game's level; a boss level once with its start panel up, then on the board.</summary>
+    private static void Bench(DesktopHost host, LevelJump? jump, int frames, TextWriter output)
+    {
+        // The container starts its first game in the scene's first frame.
+        host.RunFrame();
+        var level = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<GameManager>().CurrentLevel;
+        var subject = level is null ? "no level"
+            : string.Create(CultureInfo.InvariantCulture, $"{(level.IsBossLevel ? "boss level" : "level")} {level.Index + 1}");
+        var inGame = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<UIService>().InGame;
+        if (level is { IsBossLevel: true } && inGame.IsAskingForBossLevel)
+        {
+            output.Write(host.RunFrameBench(subject + " with its start panel up", frames).Describe());
+            inGame.PlayBossLevelClicked();
+            subject += " on the board";
+        }
+
+        output.Write(host.RunFrameBench(subject, frames).Describe());
     }
 
     private static void Play(DesktopHost host, int? frameLimit, string? screenshotPath)

@@ -38,6 +38,16 @@ public sealed class AnalyticsLogFileTests : IDisposable
     }
 
     [Fact]
+    public void The_first_line_is_plain_json_with_no_byte_order_mark()
+    {
+        new AnalyticsLogFile(_folder).LevelStarted(1);
+
+        var bytes = File.ReadAllBytes(Path.Combine(_folder, AnalyticsLogFile.FileName));
+        Assert.Equal((byte)'{', bytes[0]);
+        JsonDocument.Parse(bytes.AsMemory(0, Array.IndexOf(bytes, (byte)'\n')));
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_written_is_reported_once_and_play_goes_on()
     {
         using var scope = new RemoteScope();

@@ -56,6 +56,9 @@ public sealed class InGamePanel : Behaviour
 
     public bool IsTimerStarted => _isTimerStarted;
 
+    /// <summary>True while the boss start panel waits for the player to accept the boss level.</summary>
+    public bool IsAskingForBossLevel { get; private set; }
+
     public float BossLevelNoThanksDelay => _bossLevelNoThanksDelay;
 
     /// <summary>The level counter at which the player last accepted a boss level.</summary>
@@ -135,6 +138,7 @@ public sealed class InGamePanel : Behaviour
 
     public void PlayBossLevelClicked()
     {
+        IsAskingForBossLevel = false;
         Manager.Resume();
         if (bossLevelStartPanel is not null)
         {
@@ -236,6 +240,7 @@ public sealed class InGamePanel : Behaviour
 
     private void ShowBossStartPanel()
     {
+        IsAskingForBossLevel = true;
         Manager.Pause();
         if (bossLevelStartPanel is not null)
         {

@@ -30,6 +30,9 @@ public class LevelService : BaseLevelService
     /// <summary>A record to play once, ahead of the progression.</summary>
     public static LevelData? PendingLevel;
 
+    /// <summary>A boss level to play once, ahead of the progression: its 0-based number in the boss progression.</summary>
+    public static int? PendingBossLevel;
+
     [Remote]
     private string _bossLevelList = "-1,10";
 
@@ -85,6 +88,17 @@ public class LevelService : BaseLevelService
             return pending.Get(Locator);
         }
 
+        if (PendingBossLevel is { } pendingBoss)
+        {
+            PendingBossLevel = null;
+            if (_bossLevelsRC.Count > 0)
+            {
+                return GetBossLevel(pendingBoss);
+            }
+
+            ProblemReport.Write($"Boss level {pendingBoss + 1} was asked for, but the boss list is empty; the progression's next level is played.");
+        }
+
         if (!IsBossLevel)
         {
             var level = GetLevel(LevelIndex, out var funnel);
@@ -93,7 +107,7 @@ public class LevelService : BaseLevelService
             return level;
         }
 
-        return GetBossLevel();
+        return GetBossLevel(BossLevelIndex);
     }
 
     /// <summary>The level for a regular progression index, and where its record sits in the lists.</summary>
@@ -113,9 +127,8 @@ public class LevelService : BaseLevelService
         BaseGameManager.ReloadScene();
     }
 
-    private Level GetBossLevel()
+    private Level GetBossLevel(int bossIndex)
     {
-        var bossIndex = BossLevelIndex;
         var onceOnly = Math.Clamp(_bossStartLevelCount, 0, _bossLevelsRC.Count - 1);
         if (onceOnly != _bossStartLevelCount)
         {
