@@ -11,6 +11,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Scenes;
 
@@ -37,9 +38,8 @@ internal sealed class DesktopHost : IDisposable
         Engine = new GameEngine(new RaylibInputSource());
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
-        Engine.Display.Orientation = ScreenOrientation.Portrait;
-        Engine.Display.TargetFrameRate = 120;
-        Engine.Display.VSyncCount = 0;
+        // The game's containers set these again when they install; the window is paced from its first frame.
+        DeviceSettings.Apply();
         _window.Sync(Engine.Display);
         _settings = new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
         Engine.Settings = _settings;
