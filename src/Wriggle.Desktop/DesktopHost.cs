@@ -2,6 +2,7 @@ using Raylib_cs;
 using Wriggle.Codebase.Sound;
 using Wriggle.Desktop.Audio;
 using Wriggle.Desktop.Input;
+using Wriggle.Desktop.Layout;
 using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Rendering;
 using Wriggle.Desktop.Storage;
@@ -71,11 +72,21 @@ internal sealed class DesktopHost : IDisposable
         jump.Apply(session);
     }
 
-    public void LoadGameScene(string? layoutDumpPath = null)
+    /// <summary>
+    /// Prepares the shipped content, registers every scene and opens the one named <paramref name="scene"/>;
+    /// with <paramref name="layoutDumpPath"/>, every game scene writes its board layout there.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A shipped content file is missing or broken.</exception>
+    public void LoadScene(string scene, string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes, layoutDumpPath);
-        Engine.Scenes.Load(GameScenes.Game);
+        GameScenes.Register(Engine.Scenes, GameResources.PrepareShipped());
+        if (layoutDumpPath is not null)
+        {
+            LayoutDump.Attach(Engine.Scenes, layoutDumpPath);
+        }
+
+        Engine.Scenes.Load(scene);
     }
 
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>

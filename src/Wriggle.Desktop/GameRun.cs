@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
@@ -49,7 +50,7 @@ internal static class GameRun
                 host.JumpTo(jump);
             }
 
-            host.LoadGameScene(options.LayoutDumpPath);
+            host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 Bench(host, options.Level, benchFrames, output);

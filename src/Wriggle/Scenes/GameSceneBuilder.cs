@@ -3,6 +3,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 using Wriggle.Scenes.Hud;
@@ -19,10 +20,10 @@ public sealed class GameSceneBuilder
     private readonly GameContent _content;
     private readonly GameSounds _sounds;
 
-    public GameSceneBuilder(GameContent content, GameSounds sounds)
+    public GameSceneBuilder(GameResources resources)
     {
-        _content = content;
-        _sounds = sounds;
+        _content = resources.Content;
+        _sounds = resources.Sounds;
     }
 
     public GameContainer Build(Scene scene)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wriggle.Codebase.Analytics;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 
 namespace Wriggle.Tests.Analytics;

@@ -103,7 +103,7 @@ public sealed class SettingsTests
     {
         using var game = new HudGame(new HudGameSetup());
         var sounds = game.Container.Resolve<BaseSoundManager>();
-        var audio = (Wriggle.Game.Shell.AudioService)sounds;
+        var audio = (Wriggle.Game.Core.AudioService)sounds;
 
         Assert.NotNull(sounds.PlaySound(audio.winSound));
         game.Settings.Popup.soundToggle!.Toggle();

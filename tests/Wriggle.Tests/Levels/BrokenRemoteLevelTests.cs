@@ -1,3 +1,4 @@
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using static Wriggle.Tests.Levels.LevelServiceFixture;
 

@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Inventory;
 using Wriggle.Game.Levels;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using static Wriggle.Tests.Levels.LevelServiceFixture;
 

@@ -8,8 +8,8 @@ using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Tutorials;
 
 namespace Wriggle.Game.Cameras;

@@ -5,8 +5,8 @@ using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;

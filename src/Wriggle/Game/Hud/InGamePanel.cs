@@ -9,8 +9,8 @@ using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Hud;
 

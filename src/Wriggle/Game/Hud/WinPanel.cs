@@ -8,7 +8,7 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 

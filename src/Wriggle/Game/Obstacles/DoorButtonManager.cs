@@ -6,8 +6,8 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Obstacles;
 

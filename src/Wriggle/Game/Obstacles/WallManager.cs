@@ -4,7 +4,7 @@ using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Obstacles;
 

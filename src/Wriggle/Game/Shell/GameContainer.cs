@@ -9,6 +9,7 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;

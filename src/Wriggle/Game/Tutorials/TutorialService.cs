@@ -4,8 +4,8 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Tutorials;

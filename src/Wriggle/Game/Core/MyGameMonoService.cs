@@ -3,7 +3,7 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Game.Levels;
 
-namespace Wriggle.Game.Shell;
+namespace Wriggle.Game.Core;
 
 /// <summary>The base of the game's scene services: every game event, with before and after new-game.</summary>
 public abstract class MyGameMonoService : GameMonoService

@@ -1,9 +1,8 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.Utilities;
-using Wriggle.Tests.Analytics;
 
-namespace Wriggle.Tests.RemoteConfig;
+namespace Wriggle.Testing;
 
 /// <summary>
 /// Gives a test its own remote values, analytics recorder and problem lines, with the master entry read

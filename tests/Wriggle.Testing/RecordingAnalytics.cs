@@ -1,6 +1,6 @@
 using Wriggle.Codebase.Analytics;
 
-namespace Wriggle.Tests.Analytics;
+namespace Wriggle.Testing;
 
 /// <summary>Keeps every analytics event as one line of text, with the frame it was sent in.</summary>
 public sealed class RecordingAnalytics : IAnalyticsSdk

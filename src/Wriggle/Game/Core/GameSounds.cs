@@ -1,7 +1,7 @@
 using Wriggle.Codebase.Sound;
 using Wriggle.Engine.Audio;
 
-namespace Wriggle.Game.Shell;
+namespace Wriggle.Game.Core;
 
 /// <summary>The game's four sounds, made by code at start-up: short and easy to tell apart.</summary>
 public sealed class GameSounds

@@ -5,7 +5,7 @@ using Wriggle.Engine.UI;
 using Wriggle.Engine.UI.Events;
 using Input = Wriggle.Engine.Input.Input;
 
-namespace Wriggle.Game.Shell;
+namespace Wriggle.Game.Core;
 
 /// <summary>
 /// The game's sounds: the win chime, the worm bump, the worm-complete pop, and a click on every press that

@@ -1,6 +1,6 @@
 using Wriggle.Engine.Core;
 
-namespace Wriggle.Scenes;
+namespace Wriggle.Scenes.Elements;
 
 /// <summary>The shapes and colours worms and walls are drawn with.</summary>
 public static class WormLook

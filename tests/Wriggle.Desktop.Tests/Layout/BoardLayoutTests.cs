@@ -1,18 +1,23 @@
 using System.Numerics;
 using System.Text.Json;
+using Wriggle.Desktop.Layout;
+using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
+using Wriggle.Game.Board;
+using Wriggle.Game.Levels;
 using Wriggle.Game.Worms;
 using Wriggle.Scenes;
-using Wriggle.Tests.Solver;
+using Wriggle.Testing;
 
-namespace Wriggle.Tests.Worms;
+namespace Wriggle.Desktop.Tests.Layout;
 
 public sealed class BoardLayoutTests
 {
     [Fact]
     public void The_layout_puts_every_cell_and_cap_where_a_press_in_window_pixels_finds_it()
     {
-        using var game = new WormGame(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0), (1, 1)).Worm(2, (3, 2), (2, 2)).Deleted((3, 0)));
+        var game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170, Tutorials = false }.WithLevels([Level()]));
+        var board = game.Resolve<GridService>();
         using var stream = new MemoryStream();
 
         BoardLayout.WriteTo(stream, game.Container);
@@ -31,7 +36,7 @@ public sealed class BoardLayoutTests
             var hit = Cast(game, cell.GetProperty("center"), height, LayerMask.Of(GameLayers.CellCollider));
             Assert.Equal(
                 (index.GetProperty("x").GetInt32(), index.GetProperty("z").GetInt32()),
-                (game.Board.CellColliderDictionary[hit.Collider].Index.X, game.Board.CellColliderDictionary[hit.Collider].Index.Z));
+                (board.CellColliderDictionary[hit.Collider].Index.X, board.CellColliderDictionary[hit.Collider].Index.Z));
         }
 
         var worms = root.GetProperty("worms").EnumerateArray().ToList();
@@ -41,15 +46,25 @@ public sealed class BoardLayoutTests
             foreach (var end in (string[])["head", "tail"])
             {
                 var cap = Cast(game, worm.GetProperty(end), height, LayerMask.Of(GameLayers.Worm)).GameObject.GetComponent<WormCollider>()!;
-                Assert.Equal((worm.GetProperty("worm").GetInt32(), end == "head"), (game.WormManager.WormList.IndexOf(cap.worm), cap.isHead));
+                Assert.Equal((worm.GetProperty("worm").GetInt32(), end == "head"), (game.Resolve<WormManager>().WormList.IndexOf(cap.worm), cap.isHead));
             }
         }
     }
 
-    private static RaycastHit Cast(WormGame game, JsonElement point, int height, int mask)
+    /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>
+    private static LevelData Level()
+    {
+        var level = new LevelData { size = new Vector3Int(4, 1, 3) };
+        level.wormData.Add(new WormData([new(0, 0, 0), new(1, 0, 0), new(1, 0, 1)], [1, 1, 1]));
+        level.wormData.Add(new WormData([new(3, 0, 2), new(2, 0, 2)], [2, 2]));
+        level.deletedIndexes.Add(new Vector3Int(3, 0, 0));
+        return level;
+    }
+
+    private static RaycastHit Cast(GameSceneHarness game, JsonElement point, int height, int mask)
     {
         var screen = new Vector2(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle());
-        Assert.True(Physics.Raycast(game.Controller.mainCamera.ScreenPointToRay(screen), out var hit, 100f, mask));
+        Assert.True(Physics.Raycast(game.Resolve<WormController>().mainCamera.ScreenPointToRay(screen), out var hit, 100f, mask));
         return hit;
     }
 }

@@ -1,6 +1,6 @@
 using Wriggle.Engine.Core;
 
-namespace Wriggle.Scenes;
+namespace Wriggle.Scenes.Elements;
 
 /// <summary>The shapes and colours keys, leashes, door buttons and door markings are drawn with.</summary>
 public static class ObstacleLook

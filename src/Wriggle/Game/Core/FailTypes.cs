@@ -1,4 +1,4 @@
-namespace Wriggle.Game.Shell;
+namespace Wriggle.Game.Core;
 
 /// <summary>Why a game failed.</summary>
 public enum FailTypes

@@ -5,14 +5,15 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
+using Wriggle.Game.Worms;
 
-namespace Wriggle.Game.Worms;
+namespace Wriggle.Desktop.Layout;
 
 /// <summary>
 /// Where the board's cells and the worms' caps are on screen, written as JSON so that tools driving the real
 /// window with synthetic input know where to press. Positions are window pixels from the top-left corner.
 /// </summary>
-public static class BoardLayout
+internal static class BoardLayout
 {
     /// <summary>
     /// Writes the layout of the game <paramref name="container"/> runs, replacing the file whole so that a reader

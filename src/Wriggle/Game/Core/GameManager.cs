@@ -6,9 +6,8 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.Sound;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Worms;
 
-namespace Wriggle.Game.Shell;
+namespace Wriggle.Game.Core;
 
 /// <summary>
 /// The game's lifecycle: builds each game in three steps (before, during and after new game), sends the
@@ -21,7 +20,7 @@ public class GameManager : BaseGameManager
 
     // Filled by the container from its registry, like every service field.
     private PlayerInventory? _inventory = null;
-    private WormController? _wormController = null;
+    private AudioService? _audioService = null;
     private bool _isFirstActionOccured;
 
     public event Action<BaseLevel>? onBeforeNewGame;
@@ -63,13 +62,9 @@ public class GameManager : BaseGameManager
         RaiseNewGame(level);
         onAfterNewGame?.Invoke(level);
         _running = true;
-        if (_wormController is not null)
-        {
-            _wormController.OnWormMoved += OnAction;
-        }
     }
 
-    /// <summary>The first worm move of the game: starts the level's analytics once.</summary>
+    /// <summary>A worm moved: the first move of the game starts the level's analytics, once.</summary>
     public void OnAction()
     {
         if (_isFirstActionOccured)
@@ -81,11 +76,6 @@ public class GameManager : BaseGameManager
         if (CurrentLevel is not { IsBossLevel: true })
         {
             KeloAnalytics.LogLevelStart(LevelNumber, _eventDelayTime);
-        }
-
-        if (_wormController is not null)
-        {
-            _wormController.OnWormMoved -= OnAction;
         }
 
         OnFirstAction?.Invoke();
@@ -111,7 +101,7 @@ public class GameManager : BaseGameManager
 
         Pause();
         base.Win();
-        (Locator.ResolveMonoService(typeof(AudioService)) as AudioService)?.PlayWinSound();
+        _audioService?.PlayWinSound();
         Haptic.Win();
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wriggle.Codebase.RemoteConfig;
 
-namespace Wriggle.Tests.RemoteConfig;
+namespace Wriggle.Testing;
 
 /// <summary>Remote values held by the test, counting how often each name is asked for.</summary>
 public sealed class DictionaryRemoteConfig : IRemoteConfigSdk
