@@ -12,7 +12,7 @@ public sealed class SettingsService : BaseMonoService
     public SettingsPopup? settingsPopup;
     public PrivacyPopup? privacyPopup;
 
-    [Remote]
+    [Remote(Min = 0, Max = 1)]
     private int _hapticDefaultOnOff = 1;
 
     private BaseGameManager? _gameManager;
