@@ -20,7 +20,8 @@ namespace Wriggle.Desktop;
 /// <summary>
 /// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
 /// real frame time, and draws what the step left behind. It owns the window, the engine and what the engine
-/// reaches the machine through: the settings file, the audio device, the font.
+/// reaches the machine through (the audio device, the font), all but the settings file, which is opened
+/// before the window and stays its opener's.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -32,7 +33,7 @@ internal sealed class DesktopHost : IDisposable
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
-    private DesktopHost(GameWindow window, string dataFolder, TextWriter error)
+    private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
         Engine = new GameEngine(new RaylibInputSource());
@@ -41,7 +42,7 @@ internal sealed class DesktopHost : IDisposable
         // The game's containers set these again when they install; the window is paced from its first frame.
         DeviceSettings.Apply();
         _window.Sync(Engine.Display);
-        _settings = new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        _settings = settings;
         Engine.Settings = _settings;
         _typeface = Typefaces.Load(error);
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
@@ -56,10 +57,11 @@ internal sealed class DesktopHost : IDisposable
     public bool ShouldClose => _window.ShouldClose;
 
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
-    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, TextWriter error)
+    /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         var window = GameWindow.Open(size, fitToScreen, error);
-        return window is null ? null : new DesktopHost(window, dataFolder, error);
+        return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
     }
 
     /// <summary>Opens <paramref name="jump"/>'s level first; this run's changes to the settings are then kept in memory only.</summary>
@@ -131,7 +133,6 @@ internal sealed class DesktopHost : IDisposable
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();
-        _settings.Dispose();
         _window.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public sealed class SettingsService : BaseMonoService
     public SettingsPopup? settingsPopup;
     public PrivacyPopup? privacyPopup;
 
-    [Remote]
+    [Remote(Min = 0, Max = 1)]
     private int _hapticDefaultOnOff = 1;
 
     // Filled by the container from its registry, like every service field; a scene without a game manager opens the popup unpaused.

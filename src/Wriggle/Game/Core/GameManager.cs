@@ -15,7 +15,7 @@ namespace Wriggle.Game.Core;
 /// </summary>
 public class GameManager : BaseGameManager
 {
-    [Remote]
+    [Remote(Min = 0)]
     private static float _eventDelayTime = 0.5f;
 
     // Filled by the container from its registry, like every service field.

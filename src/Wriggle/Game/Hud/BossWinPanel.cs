@@ -21,7 +21,7 @@ public sealed class BossWinPanel : Behaviour
     public Transform? coinIcon;
     public Label? coinText;
 
-    [Remote]
+    [Remote(Min = 0, Max = RemoteRanges.MaxCoins)]
     private int _bossPrize = 200;
 
     private ServiceLocator? _locator;

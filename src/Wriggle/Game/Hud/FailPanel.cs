@@ -32,10 +32,10 @@ public sealed class FailPanel : Behaviour
     public Label? addMoveButtonText;
     public Label? addTimeButtonText;
 
-    [Remote]
+    [Remote(Min = 1, Max = RemoteRanges.MaxOfferSeconds)]
     private int _rewardedTimeAmount = 30;
 
-    [Remote]
+    [Remote(Min = 1, Max = RemoteRanges.MaxOfferMoves)]
     private int _rewardedMoveAmount = 4;
 
     private ServiceLocator? _locator;

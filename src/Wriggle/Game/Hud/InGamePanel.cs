@@ -41,7 +41,7 @@ public sealed class InGamePanel : Behaviour
     public Button? quitBossLevelButton;
     public Button? bossLevelStartNoThanksButton;
 
-    [Remote]
+    [Remote(Min = 0)]
     private float _bossLevelNoThanksDelay = 1f;
 
     private ServiceLocator? _locator;

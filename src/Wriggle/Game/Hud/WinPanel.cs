@@ -39,10 +39,10 @@ public sealed class WinPanel : Behaviour
     public Label? rewardedClaimButtonText;
     public Label? claimButtonText;
 
-    [Remote]
+    [Remote(Min = 0, Max = RemoteRanges.MaxCoins)]
     private int _levelEndPrize = 10;
 
-    [Remote]
+    [Remote(Min = 0)]
     private int _firstLevelOfRewardedLevelEnd = 0;
 
     private ServiceLocator? _locator;
