@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wriggle.Game.Levels;
 
 namespace Wriggle.Desktop;
 
@@ -65,6 +66,7 @@ public sealed class CommandLine
                 "--frames" => options with { Frames = ParseCount(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
                 "--frame-bench" => options with { FrameBenchFrames = ParseCount(name, Value()) },
+                "--level" => options with { Level = ParseLevel(name, Value()) },
                 "--dump-layout" => options with { LayoutDumpPath = ParseOutputFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
@@ -94,8 +96,12 @@ public sealed class CommandLine
         text.AppendLine($"  --window WxH       window size in pixels (default: {WindowSize.Default}, fitted to the screen)");
         text.AppendLine("  --frames N         quit after N frames");
         text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
-        text.AppendLine("  --frame-bench N    draw N frames of a bare clear, then N frames of the scene, and print");
-        text.AppendLine("                     the median frame time of each and their ratio");
+        text.AppendLine("  --level N          open level N (boss:N for boss level N) for this run; the stored progress");
+        text.AppendLine("                     is left as it was, and nothing else this run changes is kept");
+        text.AppendLine("  --frame-bench N    time N frames of a bare clear and N of the scene, interleaved in blocks");
+        text.AppendLine("                     after a warm-up, and print the median frame times, CPU time per frame,");
+        text.AppendLine("                     draw calls, triangles and bytes allocated per scene frame (a boss level:");
+        text.AppendLine("                     once with its start panel up, once on the board)");
         text.AppendLine("  --dump-layout FILE at every level start, write the window size and the screen centres");
         text.AppendLine("                     of every cell and worm cap to FILE as JSON (for tools driving the window)");
         text.AppendLine("  --help             show this help");
@@ -137,6 +143,11 @@ public sealed class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
             ? count
             : throw new CommandLineException($"{name} needs a whole number above 0; got '{value}'");
+
+    private static LevelJump ParseLevel(string name, string value) =>
+        LevelJump.TryParse(value, out var jump)
+            ? jump!
+            : throw new CommandLineException($"{name} needs a level number above 0, or {LevelJump.BossPrefix}N for a boss level; got '{value}'");
 
     private static string ParseOutputFile(string name, string value)
     {

@@ -1,4 +1,10 @@
+using System.Globalization;
+using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Game.Core;
+using Wriggle.Game.Hud;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
 
 namespace Wriggle.Desktop;
 
@@ -18,7 +24,20 @@ internal static class GameRun
             return 1;
         }
 
-        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, error);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem);
+        if (folderLock is null)
+        {
+            error.WriteLine($"Wriggle: {lockProblem}; the game did not start.");
+            return 1;
+        }
+
+        using var settings = OpenSettings(dataFolder, error);
+        if (settings is null)
+        {
+            return 1;
+        }
+
+        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, settings, error);
         if (host is null)
         {
             return 1;
@@ -26,10 +45,15 @@ internal static class GameRun
 
         try
         {
-            host.LoadGameScene(options.LayoutDumpPath);
+            if (options.Level is { } jump)
+            {
+                host.JumpTo(jump);
+            }
+
+            host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
-                output.WriteLine(host.RunFrameBench(benchFrames).Describe());
+                Bench(host, options.Level, benchFrames, output);
                 if (options.ScreenshotPath is { } benchShot)
                 {
                     host.RunFrame(benchShot);
@@ -41,12 +65,48 @@ internal static class GameRun
             Play(host, options.Frames, options.ScreenshotPath);
             return 0;
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // A broken content file arrives here too (InvalidDataException is an IOException).
+            // Broken shipped content arrives as InvalidDataException, with every fault listed in its message.
             error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The player's store, opened before any window: a store that cannot keep progress stops the start with
+    /// one line, rather than letting the player play for nothing.
+    /// </summary>
+    private static SqliteSettingsStore? OpenSettings(string dataFolder, TextWriter error)
+    {
+        try
+        {
+            return new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Wriggle: {problem.Message}; the game did not start, so that no progress is lost.");
+            return null;
+        }
+    }
+
+    /// <summary>Times the first game's level; a boss level once with its start panel up, then on the board.</summary>
+    private static void Bench(DesktopHost host, LevelJump? jump, int frames, TextWriter output)
+    {
+        // The container starts its first game in the scene's first frame.
+        host.RunFrame();
+        var level = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<GameManager>().CurrentLevel;
+        var subject = level is null ? "no level"
+            : string.Create(CultureInfo.InvariantCulture, $"{(level.IsBossLevel ? "boss level" : "level")} {level.Index + 1}");
+        var inGame = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<UIService>().InGame;
+        if (level is { IsBossLevel: true } && inGame.IsAskingForBossLevel)
+        {
+            output.Write(host.RunFrameBench(subject + " with its start panel up", frames).Describe());
+            inGame.PlayBossLevelClicked();
+            subject += " on the board";
+        }
+
+        output.Write(host.RunFrameBench(subject, frames).Describe());
     }
 
     private static void Play(DesktopHost host, int? frameLimit, string? screenshotPath)

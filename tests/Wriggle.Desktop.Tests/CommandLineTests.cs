@@ -18,13 +18,14 @@ public sealed class CommandLineTests
     {
         var options = Parser.Parse(
             ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG",
-             "--dump-layout", "/tmp/layout.json"]);
+             "--dump-layout", "/tmp/layout.json", "--level", "boss:2"]);
 
         Assert.Equal("/tmp/w", options.DataDirectory);
         Assert.Equal(new WindowSize(360, 780), options.Window);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.PNG", options.ScreenshotPath);
         Assert.Equal("/tmp/layout.json", options.LayoutDumpPath);
+        Assert.Equal(new Game.Levels.LevelJump(2, IsBoss: true), options.Level);
         Assert.False(options.ShowHelp);
     }
 
@@ -72,6 +73,8 @@ public sealed class CommandLineTests
     [InlineData("--dump-layout /tmp/", "--dump-layout needs a file name; got '/tmp/'")]
     [InlineData("--dump-layout /no/such/folder/layout.json", "--dump-layout needs a file in an existing folder; '/no/such/folder' does not exist")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
+    [InlineData("--level 0", "--level needs a level number above 0, or boss:N for a boss level; got '0'")]
+    [InlineData("--level boss:x", "--level needs a level number above 0, or boss:N for a boss level; got 'boss:x'")]
     [InlineData("--frames 3 --frame-bench 4", "--frames and --frame-bench cannot be used together")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("--frames 3 extra", "unexpected argument 'extra'")]

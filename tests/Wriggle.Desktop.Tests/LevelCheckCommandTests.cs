@@ -73,6 +73,34 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
+    public void HostileFilesAreEachNamedWithTheirFaultAndFailTheCheck()
+    {
+        var folder = Directory.CreateTempSubdirectory("wriggle-check-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "a-good.json"), Level(4, NoWalls));
+            File.WriteAllText(Path.Combine(folder.FullName, "b-null-wall.json"), Level(4, "[null]"));
+            File.CreateSymbolicLink(Path.Combine(folder.FullName, "c-dangling.json"), Path.Combine(folder.FullName, "gone.json"));
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder.FullName, "d-pipe.json")]))
+            {
+                mkfifo.WaitForExit();
+            }
+
+            var (exit, output, _) = Check(folder.FullName);
+
+            Assert.Equal(LevelCheckCommand.Failed, exit);
+            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes", output);
+            Assert.Contains("b-null-wall.json: wallData[0]: is null instead of a wall", output, StringComparison.Ordinal);
+            Assert.Contains("c-dangling.json: (file): is a link to", output, StringComparison.Ordinal);
+            Assert.Contains("d-pipe.json: (file): is not a regular file", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void AFolderOfGoodLevelsPasses()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -25,8 +26,8 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiPainter(typeface, _textures);
     }
 
-    /// <summary>Draw calls of the last frame's meshes and user-interface quads.</summary>
-    public int DrawCalls => _meshes.DrawCalls + _ui.QuadDrawCalls;
+    /// <summary>Draw calls and triangles of the last frame's meshes and user-interface quads.</summary>
+    public FrameCounts Counts => new(_meshes.DrawCalls + _ui.QuadDrawCalls, _meshes.Triangles + _ui.QuadTriangles);
 
     /// <summary>How many times a mesh was sent to the GPU, for the first time or after it changed.</summary>
     public int MeshUploads => _meshes.MeshUploads;

@@ -47,12 +47,16 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn by the last <see cref="Draw"/>, every instance counted.</summary>
+    public long Triangles { get; private set; }
+
     public int MeshUploads => _meshes.Uploads;
 
     public void Draw(GameEngine engine, in RenderView view)
     {
         Collect(engine, view);
         DrawCalls = 0;
+        Triangles = 0;
         _viewMirrored = view.ViewProjection.GetDeterminant() < 0f;
         if (_instances.Count > 0)
         {
@@ -211,8 +215,7 @@ internal sealed class MeshPass : IDisposable
             Bind(first.Material, first.Material.Shading, 0f);
             SetDepthWrite(first.Material.DepthWrite);
             CullBackFaces(first);
-            first.Mesh.Draw(_instances, first.Instance, i - start);
-            DrawCalls += first.Mesh.ChunkCount;
+            DrawMesh(first.Mesh, first.Instance, i - start);
             start = i;
         }
 
@@ -225,8 +228,7 @@ internal sealed class MeshPass : IDisposable
         foreach (var (item, width) in _outlines)
         {
             Bind(item.Material, SurfaceShading.Outline, width);
-            item.Mesh.Draw(_instances, item.Instance, 1);
-            DrawCalls += item.Mesh.ChunkCount;
+            DrawMesh(item.Mesh, item.Instance, 1);
         }
     }
 
@@ -246,15 +248,13 @@ internal sealed class MeshPass : IDisposable
             if (item.Material.DepthWrite)
             {
                 Rlgl.ColorMask(false, false, false, false);
-                item.Mesh.Draw(_instances, item.Instance, 1);
+                DrawMesh(item.Mesh, item.Instance, 1);
                 Rlgl.ColorMask(true, true, true, true);
-                DrawCalls += item.Mesh.ChunkCount;
             }
 
             Rlgl.DisableDepthMask();
-            item.Mesh.Draw(_instances, item.Instance, end - start);
+            DrawMesh(item.Mesh, item.Instance, end - start);
             Rlgl.EnableDepthMask();
-            DrawCalls += item.Mesh.ChunkCount;
             start = end;
         }
     }
@@ -270,9 +270,15 @@ internal sealed class MeshPass : IDisposable
         Bind(ParticleMaterial, SurfaceShading.Flat, 0f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _particles.Mesh.Draw(_instances, _particles.First, _particles.Count);
+        DrawMesh(_particles.Mesh, _particles.First, _particles.Count);
         Rlgl.EnableDepthMask();
-        DrawCalls += _particles.Mesh.ChunkCount;
+    }
+
+    private void DrawMesh(GpuMesh mesh, int first, int count)
+    {
+        mesh.Draw(_instances, first, count);
+        DrawCalls += mesh.ChunkCount;
+        Triangles += (long)mesh.TriangleCount * count;
     }
 
     private static readonly MaterialKey ParticleMaterial =

@@ -46,16 +46,19 @@ internal sealed unsafe class UiPainter : IDisposable
     /// <summary>Draw calls made by the last <see cref="Paint"/> for quads; text is batched by the window library.</summary>
     public int QuadDrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last <see cref="Paint"/>'s quads: two a quad.</summary>
+    public long QuadTriangles => _quads.Count * 2L;
+
     public void Paint(UiDrawList list, int width, int height)
     {
         var commands = list.Commands;
         QuadDrawCalls = 0;
+        _quads.Clear();
         if (commands.IsEmpty || width <= 0 || height <= 0)
         {
             return;
         }
 
-        _quads.Clear();
         foreach (ref readonly var command in commands)
         {
             if (command.Kind == UiDrawKind.Quad)

@@ -65,7 +65,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
             window.Draw().Dispose();
         }
 
-        Assert.Equal(1, window.Renderer.DrawCalls);
+        Assert.Equal(1, window.Renderer.Counts.DrawCalls);
         var uploads = window.Renderer.MeshUploads;
         tile.Set(tile.Vertices.ToArray(), tile.Normals.ToArray(), tile.Uv.ToArray(), tile.Triangles.ToArray());
         using var frame = window.Draw();
@@ -120,7 +120,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
         });
         using var frame = window.Draw();
 
-        Assert.Equal(1, window.Renderer.DrawCalls);
+        Assert.Equal(1, window.Renderer.Counts.DrawCalls);
         // The middle of the first strip, and the gap after it.
         Near(Color.Lerp(Background, ink, 0.5f), frame.At((int)((Width / 2) - (2.9f * PixelsPerUnit)), Height / 2));
         Near(Background, frame.At((int)((Width / 2) - (2.8f * PixelsPerUnit)), Height / 2));
