@@ -2,6 +2,7 @@ using Raylib_cs;
 using Wriggle.Codebase.Sound;
 using Wriggle.Desktop.Audio;
 using Wriggle.Desktop.Input;
+using Wriggle.Desktop.Layout;
 using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Rendering;
 using Wriggle.Desktop.Storage;
@@ -10,6 +11,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Scenes;
 
@@ -18,7 +20,8 @@ namespace Wriggle.Desktop;
 /// <summary>
 /// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
 /// real frame time, and draws what the step left behind. It owns the window, the engine and what the engine
-/// reaches the machine through: the settings file, the audio device, the font.
+/// reaches the machine through (the audio device, the font), all but the settings file, which is opened
+/// before the window and stays its opener's.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -31,17 +34,16 @@ internal sealed class DesktopHost : IDisposable
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
-    private DesktopHost(GameWindow window, string dataFolder, TextWriter error)
+    private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
         Engine = new GameEngine(new RaylibInputSource());
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
-        Engine.Display.Orientation = ScreenOrientation.Portrait;
-        Engine.Display.TargetFrameRate = 120;
-        Engine.Display.VSyncCount = 0;
+        // The game's containers set these again when they install; the window is paced from its first frame.
+        DeviceSettings.Apply();
         _window.Sync(Engine.Display);
-        _settings = new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        _settings = settings;
         Engine.Settings = _settings;
         _typeface = Typefaces.Load(error);
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
@@ -58,10 +60,11 @@ internal sealed class DesktopHost : IDisposable
     public WindowSize Size => new(_window.Width, _window.Height);
 
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
-    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, TextWriter error)
+    /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         var window = GameWindow.Open(size, fitToScreen, error);
-        return window is null ? null : new DesktopHost(window, dataFolder, error);
+        return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
     }
 
     /// <summary>Opens <paramref name="jump"/>'s level first; this run's changes to the settings are then kept in memory only.</summary>
@@ -72,11 +75,21 @@ internal sealed class DesktopHost : IDisposable
         jump.Apply(session);
     }
 
-    public void LoadGameScene(string? layoutDumpPath = null)
+    /// <summary>
+    /// Prepares the shipped content, registers every scene and opens the one named <paramref name="scene"/>;
+    /// with <paramref name="layoutDumpPath"/>, every game scene writes its board layout there.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A shipped content file is missing or broken.</exception>
+    public void LoadScene(string scene, string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes, layoutDumpPath);
-        Engine.Scenes.Load(GameScenes.Game);
+        GameScenes.Register(Engine.Scenes, GameResources.PrepareShipped());
+        if (layoutDumpPath is not null)
+        {
+            LayoutDump.Attach(Engine.Scenes, layoutDumpPath);
+        }
+
+        Engine.Scenes.Load(scene);
     }
 
     /// <summary>Frames drawn and steps taken so far.</summary>
@@ -156,7 +169,6 @@ internal sealed class DesktopHost : IDisposable
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();
-        _settings.Dispose();
         _window.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Wriggle.Game.Levels;
+using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
 
@@ -6,6 +7,9 @@ namespace Wriggle.Desktop;
 public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
+
+    /// <summary>The name of the scene the window opens.</summary>
+    public string Scene { get; init; } = GameScenes.Default;
 
     public WindowSize? Window { get; init; }
 

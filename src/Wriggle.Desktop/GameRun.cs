@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
@@ -26,7 +27,20 @@ internal static class GameRun
             return 1;
         }
 
-        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, error);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem);
+        if (folderLock is null)
+        {
+            error.WriteLine($"Wriggle: {lockProblem}; the game did not start.");
+            return 1;
+        }
+
+        using var settings = OpenSettings(dataFolder, error);
+        if (settings is null)
+        {
+            return 1;
+        }
+
+        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, settings, error);
         if (host is null)
         {
             return 1;
@@ -39,7 +53,7 @@ internal static class GameRun
                 host.JumpTo(jump);
             }
 
-            host.LoadGameScene(options.LayoutDumpPath);
+            host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 Bench(host, benchFrames, output);
@@ -60,11 +74,28 @@ internal static class GameRun
             Play(host, options.Frames, options.ScreenshotPath);
             return 0;
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // A broken content file arrives here too (InvalidDataException is an IOException).
+            // Broken shipped content arrives as InvalidDataException, with every fault listed in its message.
             error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// The player's store, opened before any window: a store that cannot keep progress stops the start with
+    /// one line, rather than letting the player play for nothing.
+    /// </summary>
+    private static SqliteSettingsStore? OpenSettings(string dataFolder, TextWriter error)
+    {
+        try
+        {
+            return new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Wriggle: {problem.Message}; the game did not start, so that no progress is lost.");
+            return null;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
+using Wriggle.Testing;
 using Wriggle.Tests.Solver;
 using Vector3Int = Wriggle.Engine.Core.Vector3Int;
 
@@ -15,9 +16,9 @@ public class GridServiceGameTests
     [Fact]
     public void ANewGameBuildsTheWholeBoardOfTheLargestSizeBeforeTheGameRuns()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(10, 12).Worm(1, (0, 0), (1, 0)).Deleted((5, 5), (9, 11)).Build());
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(10, 12).Worm(1, (0, 0), (1, 0)).Deleted((5, 5), (9, 11)).Build()));
 
-        var board = game.Board;
+        var board = game.Resolve<GridService>();
 
         Assert.True(game.Manager.IsPlaying);
         Assert.Equal(new Vector3Int(10, 4, 12), board.Grid.Size);
@@ -30,8 +31,8 @@ public class GridServiceGameTests
     [Fact]
     public void AtTheWinLinesInsideARegionMeltAndThenTheUnpaintedBoardShrinksAroundIt()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build());
-        var board = game.Board;
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build()));
+        var board = game.Resolve<GridService>();
         Paint(board, Red, 2, (1, 1), (2, 1));
         Paint(board, Blue, 3, (1, 2));
         var sameColour = Line(board, 1, 1, Directions.Right);
@@ -64,8 +65,8 @@ public class GridServiceGameTests
     [Fact]
     public void PaintingATileKeepsItsIndexAndColoursOnlyThatTile()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(3, 3).Worm(1, (0, 0), (1, 0)).Build());
-        var board = game.Board;
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(3, 3).Worm(1, (0, 0), (1, 0)).Build()));
+        var board = game.Resolve<GridService>();
 
         board.Tile(1, 1).SetColor(Red, 2);
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wriggle.Codebase.CameraFit;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Testing;
 using Wriggle.Tests.Board;
 using Wriggle.Tests.Solver;
 
@@ -21,7 +23,7 @@ public class CameraControllerTests
     {
         // The third level: the first two are tutorial levels.
         var level = Level(columns, rows);
-        using var game = new CustomLevelGame(new GameStart(LevelIndex: 2), level, level, level);
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(level, level, level).AtLevel(2));
 
         var pivot = game.Container.Resolve<CameraController>().cameraPivot;
 
@@ -34,7 +36,7 @@ public class CameraControllerTests
     public void TheRigOfATutorialLevelIsNeverTurned(int levelIndex)
     {
         var wide = Level(10, 3);
-        using var game = new CustomLevelGame(new GameStart(LevelIndex: levelIndex), wide, wide);
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(wide, wide).AtLevel(levelIndex));
 
         var pivot = game.Container.Resolve<CameraController>().cameraPivot;
 
@@ -48,7 +50,7 @@ public class CameraControllerTests
     [InlineData(4, 4, 1200, 800)]
     public void EveryLevelStartsWithTheBoardFillingTheFitArea(int columns, int rows, int width, int height)
     {
-        using var game = new CustomLevelGame(width, height, Level(columns, rows));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)) with { Width = width, Height = height });
         var controller = game.Container.Resolve<CameraController>();
 
         AssertFills(controller, controller.GetPositionList());
@@ -61,7 +63,7 @@ public class CameraControllerTests
     [InlineData(8, 5)]
     public void AnOrthographicGameCameraFillsTheFitAreaToo(int columns, int rows)
     {
-        using var game = new CustomLevelGame(Level(columns, rows));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)));
         var controller = game.Container.Resolve<CameraController>();
         controller.mainCamera.Orthographic = true;
 
@@ -73,8 +75,8 @@ public class CameraControllerTests
     [Fact]
     public void DeletedCellsAreLeftOutOfTheFraming()
     {
-        using var game = new CustomLevelGame(
-            new LevelBuilder(5, 8).Worm(1, (0, 0), (1, 0)).Deleted((0, 7), (1, 7), (2, 7), (3, 7), (4, 7)).Build());
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(
+            new LevelBuilder(5, 8).Worm(1, (0, 0), (1, 0)).Deleted((0, 7), (1, 7), (2, 7), (3, 7), (4, 7)).Build()));
         var controller = game.Container.Resolve<CameraController>();
 
         var points = controller.GetPositionList();
@@ -87,10 +89,10 @@ public class CameraControllerTests
     [Fact]
     public void AWinGlidesToThePaintedCellsFromHalfASecondToOneSecondAfterIt()
     {
-        using var game = new CustomLevelGame(Level(6, 9));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(6, 9)));
         var controller = game.Container.Resolve<CameraController>();
         var camera = controller.mainCamera;
-        var board = game.Board;
+        var board = game.Resolve<GridService>();
         foreach (var (x, z) in new[] { (1, 1), (2, 1), (2, 2), (3, 4) })
         {
             board.Tile(x, z).SetColor(new Color(0.9f, 0.3f, 0.3f), 2);
@@ -115,7 +117,7 @@ public class CameraControllerTests
     [InlineData(400, 1300)]
     public void AResizedWindowIsFramedAgainInTheFrameItChangesSizeIn(int width, int height)
     {
-        using var game = new CustomLevelGame(540, 1170, Level(5, 8));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 8)));
         var controller = game.Container.Resolve<CameraController>();
 
         game.Host.SetScreenSize(width, height);
@@ -127,7 +129,7 @@ public class CameraControllerTests
     [Fact]
     public void TheFitIsAnnouncedWithTheCamera()
     {
-        using var game = new CustomLevelGame(Level(5, 5));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 5)));
         var controller = game.Container.Resolve<CameraController>();
         var announced = new List<Camera>();
         controller.OnCameraFit += announced.Add;

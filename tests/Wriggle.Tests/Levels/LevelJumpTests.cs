@@ -1,12 +1,8 @@
-using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
-using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Scenes;
-using Wriggle.Tests.RemoteConfig;
+using Wriggle.Testing;
 
 namespace Wriggle.Tests.Levels;
 
@@ -42,21 +38,15 @@ public sealed class LevelJumpTests
     [InlineData("boss:3", "BOSS LEVEL 3", true)]
     public void AJumpOpensItsLevelAndWinningItLeavesTheStoredProgressAsItWas(string option, string title, bool boss)
     {
-        using var _ = new RemoteScope();
-        var host = new HeadlessHost();
-        var lasting = host.Engine.Settings;
+        var lasting = new MemorySettingsStore();
         lasting.SetInt(ProgressKey, 4);
         var session = new SessionSettingsStore(lasting);
-        host.Engine.Settings = session;
         LevelJump.TryParse(option, out var jump);
         jump!.Apply(session);
 
-        GameScenes.Register(host.Scenes);
-        host.LoadScene(GameScenes.Game);
-        host.Step();
-        var container = ContainerManager.Get<GameContainer>();
-        var manager = container.Resolve<GameManager>();
-        var inGame = container.Resolve<UIService>().InGame;
+        using var game = new GameSceneHarness(new GameSceneSetup { Store = session });
+        var manager = game.Manager;
+        var inGame = game.Resolve<UIService>().InGame;
 
         Assert.Equal(title, inGame.levelText!.Text);
         Assert.Equal(boss, manager.CurrentLevel!.IsBossLevel);
@@ -73,7 +63,7 @@ public sealed class LevelJumpTests
         }
 
         manager.Win();
-        host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
 
         Assert.Equal(4, lasting.GetInt(ProgressKey));
         Assert.Null(LevelService.PendingBossLevel);

@@ -4,6 +4,7 @@ using Wriggle.Codebase.SafeArea;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.UI;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using SafeAreaFitter = Wriggle.Codebase.SafeArea.SafeArea;
 

@@ -2,6 +2,7 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Sound;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Testing;
 using Wriggle.Tests.Shell;
 
 namespace Wriggle.Tests.Sound;
@@ -47,7 +48,7 @@ public sealed class HapticTests : IDisposable
     [Fact]
     public void A_switch_change_takes_effect_at_once_and_a_win_plays_success()
     {
-        using var game = new GameSceneFixture();
+        using var game = new GameSceneHarness();
         var item = Switch(0);
         Haptic.Light();
         item.Amount = 1;

@@ -27,10 +27,10 @@ public class BaseLevelService : GameMonoService
     [Remote]
     protected string _loopLevelOrder = string.Empty;
 
-    [Remote]
+    [Remote(Min = 0)]
     protected int _bossFirstLevel = 10;
 
-    [Remote]
+    [Remote(Min = 0)]
     protected int _bossLevelInterval = 10;
 
     protected List<LevelData> _startLevels = [];
@@ -126,8 +126,9 @@ public class BaseLevelService : GameMonoService
     protected static int PositiveModulo(int value, int modulus) => ((value % modulus) + modulus) % modulus;
 
     /// <summary>
-    /// An order text whose pieces are all positive whole numbers builds its list; any other piece (empty,
-    /// not a number, zero or negative) rejects the whole text in favour of <paramref name="fallback"/>.
+    /// An order text whose pieces are all record numbers (1 to the last record) builds its list; any other
+    /// piece (empty, not a number, zero, negative or past the last record) rejects the whole text in favour of
+    /// <paramref name="fallback"/>: an order of "999" must not send a new player past the opening levels.
     /// </summary>
     private List<LevelData> BuildCheckedList(string name, string order, string fallback)
     {
@@ -136,14 +137,14 @@ public class BaseLevelService : GameMonoService
             return BuildList(new List<LevelData>(), order);
         }
 
-        ProblemReport.Write($"Remote value {name} \"{order}\" is not a list of level numbers joined by \"{Separator}\"; the built-in order is used.");
+        ProblemReport.Write($"Remote value {name} \"{order}\" is not a list of level numbers from 1 to {allLevels.Length} joined by \"{Separator}\"; the built-in order is used.");
         return BuildList(new List<LevelData>(), fallback);
     }
 
-    private static bool IsSoundOrder(string order)
+    private bool IsSoundOrder(string order)
     {
         var numbers = order.ParseIntList(Separator, out var broken);
-        return !broken && numbers.All(static n => n >= 1);
+        return !broken && numbers.All(n => n >= 1 && n <= allLevels.Length);
     }
 
     private static string DefaultStartOrder(int recordCount)

@@ -9,8 +9,8 @@ using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Hud;
 
@@ -41,7 +41,7 @@ public sealed class InGamePanel : Behaviour
     public Button? quitBossLevelButton;
     public Button? bossLevelStartNoThanksButton;
 
-    [Remote]
+    [Remote(Min = 0)]
     private float _bossLevelNoThanksDelay = 1f;
 
     private ServiceLocator? _locator;

@@ -15,7 +15,7 @@ namespace Wriggle.Game.Levels;
 /// a boss point list that is not two whole numbers, or whose interval is 0 or less while boss levels are on,
 /// counts as broken and leaves the built-in first point and interval; the boss list is built in every case,
 /// and when it comes out empty (no boss records, or an order naming none) no boss level is offered.
-/// A boss order with a piece that is not a positive whole number gives way to the built-in order.
+/// A boss order with a piece that is not a boss record's number gives way to the built-in order.
 /// A start count below 0 counts as 0, and one that would empty the boss loop keeps its last record.
 /// A details entry that is not three whole numbers, or has a negative time or move limit, is skipped.
 /// </remarks>
@@ -42,7 +42,7 @@ public class LevelService : BaseLevelService
     [Remote]
     private string _bossLevelDetails = "1,180,40;2,180,40";
 
-    [Remote]
+    [Remote(Min = 0)]
     private int _bossStartLevelCount = 1;
 
     private int m_bossFirstLevel = BrokenListFirstLevel;
@@ -193,9 +193,9 @@ public class LevelService : BaseLevelService
     private List<LevelData> BuildBossList()
     {
         var numbers = _bossLevelOrder.ParseIntList(Separator, out var broken);
-        if (broken || numbers.Any(static n => n < 1))
+        if (broken || numbers.Any(n => n < 1 || n > bossLevels.Length))
         {
-            ProblemReport.Write($"Remote value {nameof(_bossLevelOrder)} \"{_bossLevelOrder}\" is not a list of boss numbers joined by \"{Separator}\"; the built-in \"{DefaultBossLevelOrder}\" is used.");
+            ProblemReport.Write($"Remote value {nameof(_bossLevelOrder)} \"{_bossLevelOrder}\" is not a list of boss numbers from 1 to {bossLevels.Length} joined by \"{Separator}\"; the built-in \"{DefaultBossLevelOrder}\" is used.");
             numbers = DefaultBossLevelOrder.ParseIntList(Separator, out _);
         }
 
