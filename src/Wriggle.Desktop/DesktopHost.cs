@@ -29,13 +29,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibInputSource _input = new();
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
-        Engine = new GameEngine(new RaylibInputSource());
+        Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
         Engine.Display.Orientation = ScreenOrientation.Portrait;
@@ -130,6 +131,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer.Dispose();
+        _input.Dispose();
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();
