@@ -75,6 +75,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--level 0", "--level needs a level number above 0, or boss:N for a boss level; got '0'")]
     [InlineData("--level boss:x", "--level needs a level number above 0, or boss:N for a boss level; got 'boss:x'")]
+    [InlineData("--frames 3 --idle-bench 4 --frame-bench 2", "--frames and --frame-bench and --idle-bench cannot be used together")]
     [InlineData("--frames 3 --frame-bench 4", "--frames and --frame-bench cannot be used together")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("--frames 3 extra", "unexpected argument 'extra'")]

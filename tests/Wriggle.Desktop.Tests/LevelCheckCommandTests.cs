@@ -58,10 +58,10 @@ public sealed class LevelCheckCommandTests
             var (exit, output, _) = Check(folder.FullName);
 
             Assert.Equal(LevelCheckCommand.Failed, exit);
-            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes +2 +4 +- +2 +1\.00 +[1-9][0-9]*\r?\n", output);
+            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes +2 +4 +- +2 +1\.00 +[1-9][0-9]*\r?\n", output);
             Assert.Matches(@"b-broken\.json +4x3 +1 +- +invalid", output);
             Assert.Matches(@"c-caged\.json +4x3 +1 +walls +no +-", output);
-            Assert.Matches(@"d-tight\.json +4x3 +1 +- +yes +2 +1", output);
+            Assert.Matches(@"d-tight\.json +4x3 +1 +moves +yes +2 +1", output);
             Assert.Contains("b-broken.json: moveCount: -1 is negative", output, StringComparison.Ordinal);
             Assert.Contains("c-caged.json: no: no sequence of moves wins the level", output, StringComparison.Ordinal);
             Assert.Contains("d-tight.json: moveCount: 1 is below the fewest moves that win (2)", output, StringComparison.Ordinal);
@@ -89,7 +89,7 @@ public sealed class LevelCheckCommandTests
             var (exit, output, _) = Check(folder.FullName);
 
             Assert.Equal(LevelCheckCommand.Failed, exit);
-            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes", output);
+            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes", output);
             Assert.Contains("b-null-wall.json: wallData[0]: is null instead of a wall", output, StringComparison.Ordinal);
             Assert.Contains("c-dangling.json: (file): is a link to", output, StringComparison.Ordinal);
             Assert.Contains("d-pipe.json: (file): is not a regular file", output, StringComparison.Ordinal);

@@ -75,6 +75,36 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void AFrameThatWouldLookLikeTheLastOneDrawnIsToldFromOneThatChanged()
+    {
+        MeshRenderer? sphere = null;
+        Label? label = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            sphere = AddSphere(Vector3.Zero, 2f, SphereRed);
+            label = UiControls.CreateLabel(UiControls.CreateCanvas("Hud", new Vector2(Width, Height)).Transform, "Moves", "Moves 3", new Vector2(200f, 60f));
+        });
+        window.Draw().Dispose();
+
+        Assert.False(window.StepAndPrepare());
+        var changes = new Action[]
+        {
+            () => sphere!.Transform.Position = new Vector3(0.01f, 0f, 0f),
+            () => sphere!.Material.Color = Color.FromBytes(220, 61, 50),
+            () => sphere!.GameObject.SetActive(false),
+            () => label!.Text = "Moves 4",
+        };
+        foreach (var change in changes)
+        {
+            change();
+            Assert.True(window.StepAndPrepare());
+            window.Draw().Dispose();
+            Assert.False(window.StepAndPrepare());
+        }
+    }
+
+    [WindowFact]
     public void AMirroredSphereShowsItsOutsideLitLikeAPlainOne()
     {
         var sphere = MeshFactory.Sphere(16, 24);

@@ -38,4 +38,39 @@ public sealed class MeshRendererTests
                 own.RenderQueue, own.DepthWrite, own.MinimumScreenWidth));
         Assert.Equal(Color.FromBytes(10, 20, 30), shared.Color);
     }
+
+    [Fact]
+    public void RenderersStandInTheRenderWorldExactlyWhileTheirObjectsAreActive()
+    {
+        var host = new HeadlessHost();
+        host.RegisterScene("Game", _ => { });
+        host.LoadScene("Game");
+        var world = host.Engine.Rendering;
+        var board = new GameObject("Board");
+        var tile = new GameObject("Tile", board.Transform).AddComponent<MeshRenderer>();
+        var hidden = new GameObject("Hidden", board.Transform);
+        hidden.SetActive(false);
+        var line = new GameObject("Line", hidden.Transform).AddComponent<MeshRenderer>();
+        Assert.Equal([tile], world.MeshRenderers.ToArray());
+
+        hidden.SetActive(true);
+        var copy = GameObject.Instantiate(board);
+        Assert.Equal(4, world.MeshRenderers.Length);
+
+        board.SetActive(false);
+        Assert.Equal(copy.GetComponentsInChildren<MeshRenderer>().ToHashSet(), world.MeshRenderers.ToArray().ToHashSet());
+
+        EngineObject.Destroy(copy.Transform.GetChild(0).GameObject);
+        host.Step();
+        board.SetActive(true);
+        EngineObject.Destroy(line);
+        host.Step();
+        Assert.Equal(
+            new[] { tile, copy.GetComponentsInChildren<MeshRenderer>().Single() }.ToHashSet(),
+            world.MeshRenderers.ToArray().ToHashSet());
+
+        host.Scenes.Reload();
+        host.Step();
+        Assert.True(world.MeshRenderers.IsEmpty);
+    }
 }

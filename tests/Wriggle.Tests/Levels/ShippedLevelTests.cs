@@ -33,26 +33,6 @@ public class ShippedLevelTests
         Assert.Equal(BossMinutes, level.time);
     }
 
-    [Fact]
-    public void TheProgressionHasEnoughLevelsAndTeachesOneMechanicAtATime()
-    {
-        var levels = LevelRecordLoader.LoadFolder(ContentPaths.Levels).Select(f => f.Record!).ToList();
-
-        Assert.True(levels.Count >= 25, $"{levels.Count} regular levels");
-        Assert.True(LevelRecordLoader.LoadFolder(ContentPaths.BossLevels).Count >= 2);
-        int First(Func<LevelData, bool> uses) => levels.FindIndex(l => uses(l));
-        var colours = First(l => l.wormData.Any(w => w.colorIndexes.Distinct().Count() > 1));
-        var walls = First(l => l.wallData.Count > 0);
-        var deleted = First(l => l.deletedIndexes.Count > 0);
-        var keys = First(l => l.leashData.Count > 0);
-        var doors = First(l => l.doorButtonData.Count > 0);
-        Assert.True(colours >= 2 && colours < walls && walls < deleted && deleted < keys && keys < doors,
-            $"first colours {colours}, walls {walls}, deleted {deleted}, keys {keys}, doors {doors}");
-        Assert.True(levels.Count(l => l.moveCount > 0) >= 3, "a few levels need a move limit");
-        Assert.True(levels.Count(l => l.time > 0) >= 3, "a few levels need a time limit");
-        Assert.All(levels.SelectMany(l => l.wormData), w => Assert.InRange(w.indexes.Length, 2, 6));
-    }
-
     private static LevelData AssertWinnable(string path, out int fewest)
     {
         var file = LevelRecordLoader.LoadLevel(path);

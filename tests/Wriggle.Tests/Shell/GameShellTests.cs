@@ -2,6 +2,7 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
@@ -41,6 +42,27 @@ public sealed class GameShellTests
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
              typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
             game.Container.ServiceLocator.Keys.Take(19));
+    }
+
+    [Fact]
+    public void The_game_container_registers_the_declared_services_in_the_order_of_the_service_table()
+    {
+        using var game = new GameSceneHarness();
+
+        Assert.Equal(
+            ["PlayerInventory", "GameManager", "LevelService", "CoinService", "GridService", "DoorButtonManager",
+             "WormManager", "WallManager", "KeyLeashManager", "WormController", "CameraController", "UIService",
+             "PopUpService", "SettingsService", "TutorialService", "DebugService", "KeloAnalytics", "AudioService"],
+            game.Container.Services.Rows.Select(static row => row.Service));
+        Assert.Equal(["DebugService"], game.Container.Services.Rows.Where(static row => row.IsPlanned).Select(static row => row.Service));
+        Assert.Equal(
+            [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
+             typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
+             typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
+             typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
+             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics), typeof(AudioService),
+             typeof(BaseSoundManager)],
+            game.Container.ServiceLocator.Keys);
     }
 
     [Fact]

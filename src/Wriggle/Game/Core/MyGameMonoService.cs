@@ -22,9 +22,8 @@ public abstract class MyGameMonoService : GameMonoService
         base.Init(container);
         MainInventory = Locator.Resolve<PlayerInventory>();
         LevelIndex = MainInventory.GetAmount<LevelItem>();
-        var manager = Locator.Resolve<GameManager>();
-        manager.onBeforeNewGame += HandleBeforeNewGame;
-        manager.onAfterNewGame += HandleAfterNewGame;
+        GameManager.onBeforeNewGame += HandleBeforeNewGame;
+        GameManager.onAfterNewGame += HandleAfterNewGame;
     }
 
     protected virtual void HandleBeforeNewGame(BaseLevel level)

@@ -40,7 +40,6 @@ public sealed class DoorButtonManager : MyGameMonoService
         base.Init(container);
         DoorButtonList = [];
         _doorCellImages = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)

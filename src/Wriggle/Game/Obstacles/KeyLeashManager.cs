@@ -34,7 +34,6 @@ public sealed class KeyLeashManager : MyGameMonoService
         base.Init(container);
         KeyList = [];
         LeashList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     /// <summary>Leashes need the worms, which the worm manager made earlier in this event; keys need the leashes.</summary>

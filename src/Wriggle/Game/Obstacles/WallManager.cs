@@ -24,7 +24,6 @@ public sealed class WallManager : MyGameMonoService
     {
         base.Init(container);
         WallList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)

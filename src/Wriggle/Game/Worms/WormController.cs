@@ -58,9 +58,6 @@ public sealed class WormController : MyGameMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        _gridService = Locator.Resolve<GridService>();
-        _wormManager = Locator.Resolve<WormManager>();
-        _audioService = Locator.Resolve<AudioService>();
         _completedWorms = [];
         SetInputsOn(true);
     }

@@ -37,7 +37,6 @@ public sealed class WormManager : MyGameMonoService
     {
         base.Init(container);
         WormList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)
