@@ -50,7 +50,7 @@ internal sealed class DesktopHost : IDisposable
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
-        Haptic.Device = new GamepadHapticsDevice();
+        Engine.Haptics = new GamepadHapticsDevice();
         _renderer = new FrameRenderer(_typeface);
     }
 
