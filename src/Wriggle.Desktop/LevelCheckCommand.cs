@@ -156,36 +156,7 @@ public sealed class LevelCheckCommand : ISubcommand
         return ([file.FileName, size, worms, Mechanics(level), solvable, fewest, moves, time, alone, interaction, visited], notes);
     }
 
-    private static string Mechanics(LevelData level)
-    {
-        var names = new List<string>();
-        if (level.wormData.Any(w => w.colorIndexes.Distinct().Count() > 1))
-        {
-            names.Add("colours");
-        }
-
-        if (level.wallData.Count > 0)
-        {
-            names.Add("walls");
-        }
-
-        if (level.deletedIndexes.Count > 0)
-        {
-            names.Add("deleted");
-        }
-
-        if (level.leashData.Count > 0 || level.keyData.Count > 0)
-        {
-            names.Add("keys");
-        }
-
-        if (level.doorButtonData.Count > 0)
-        {
-            names.Add("doors");
-        }
-
-        return names.Count == 0 ? "-" : string.Join(",", names);
-    }
+    private static string Mechanics(LevelData level) => LevelMechanics.Of(level) is { Count: > 0 } names ? string.Join(",", names) : "-";
 
     private static void WriteTable(List<string[]> rows, TextWriter output)
     {
