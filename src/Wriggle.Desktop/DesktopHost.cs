@@ -137,6 +137,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        _typeface.EndFrame();
         _pacer.CountDrawn();
         _pacer.AfterPresent();
     }

@@ -22,11 +22,23 @@ internal static class ProgramRunner
     }
 
     /// <summary>Starts the program and leaves it running; its output is read and dropped so that it never blocks.</summary>
-    public static Process Start(params string[] arguments)
+    public static Process Start(params string[] arguments) => Start(errorLines: null, arguments);
+
+    /// <summary>Starts the program and leaves it running, keeping every line it writes to standard error in <paramref name="errorLines"/>.</summary>
+    public static Process Start(List<string>? errorLines, params string[] arguments)
     {
         var process = Process.Start(StartInfo(AppContext.BaseDirectory, arguments)) ?? throw new InvalidOperationException("The program did not start.");
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (errorLines is not null && line.Data is { } text)
+            {
+                lock (errorLines)
+                {
+                    errorLines.Add(text);
+                }
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;

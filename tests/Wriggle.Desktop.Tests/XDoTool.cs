@@ -33,6 +33,10 @@ internal sealed class XDoTool
     public void Resize(int width, int height) =>
         Check("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Resizes the window without waiting for it, as a hand dragging its corner would.</summary>
+    public void ResizeAsync(int width, int height) =>
+        Check("windowsize", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     public void MoveTo(double x, double y) => Check("mousemove", "--window", _window, Pixel(x), Pixel(y));
 
     public void Press() => Check("mousedown", "1");

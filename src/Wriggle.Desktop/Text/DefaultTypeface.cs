@@ -23,6 +23,10 @@ internal sealed class DefaultTypeface : ITypeface
             size * Spacing, new Raylib_cs.Color(r, g, b, a));
     }
 
+    public void EndFrame()
+    {
+    }
+
     public void Dispose()
     {
     }

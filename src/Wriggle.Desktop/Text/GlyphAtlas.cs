@@ -50,6 +50,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 
+        // Each glyph's own picture is only needed to build the atlas texture; kept, it would double what an atlas costs.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         // The atlas measures glyph tops from the line's top, which lies the truncated ascent above the baseline.
         var metrics = face.Metrics;
         var unitsToPixels = (float)pixelSize / (metrics.Ascender - metrics.Descender);

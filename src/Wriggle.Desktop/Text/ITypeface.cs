@@ -19,4 +19,7 @@ internal interface ITypeface : IDisposable
     /// by <paramref name="rotation"/> degrees counter-clockwise as the player sees it.
     /// </summary>
     void Draw(ReadOnlySpan<char> text, Vector2 baselineStart, float size, Engine.Core.Color color, bool bold, float rotation = 0f);
+
+    /// <summary>Ends a drawn frame: what the typeface made for text no longer drawn may be freed now.</summary>
+    void EndFrame();
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Wriggle.Desktop.Rendering;
 
 namespace Wriggle.Desktop.Text;
 
 /// <summary>
 /// Inter, measured with its own exact advances and drawn from glyph atlases made on first use for each pixel
-/// size, so text is crisp at the sizes it is drawn at. Glyph pens land on whole pixels.
+/// size, so text is crisp at the sizes it is drawn at. Glyph pens land on whole pixels. An atlas no text has
+/// used for a while is freed: every window size brings sizes of its own, and resizes would pile them up.
 /// </summary>
 internal sealed class InterTypeface : ITypeface
 {
@@ -12,17 +14,24 @@ internal sealed class InterTypeface : ITypeface
     private const int LargeSizeStep = 8;
     private const int LargestAtlasSize = 256;
 
+    // A screen of the game draws a dozen sizes at most; a window dragged through sizes would make new ones every frame.
+    private const int MaxAtlases = 24;
+
     private static readonly int[] Characters = BuildCharacters();
 
     private readonly FontFace _regular;
     private readonly FontFace _bold;
-    private readonly Dictionary<(bool Bold, int Size), GlyphAtlas> _atlases = new();
+    private readonly ResourceCache<(bool Bold, int Size), GlyphAtlas> _atlases;
 
     public InterTypeface(FontFace regular, FontFace bold)
     {
         _regular = regular;
         _bold = bold;
+        _atlases = new(key => GlyphAtlas.Load(Face(key.Bold), key.Size, Characters), EqualityComparer<(bool, int)>.Default, MaxAtlases);
     }
+
+    /// <summary>The atlases made so far and still kept.</summary>
+    internal int AtlasCount => _atlases.Count;
 
     public float Measure(ReadOnlySpan<char> text, float size, bool bold) => Face(bold).Measure(text, size);
 
@@ -53,15 +62,9 @@ internal sealed class InterTypeface : ITypeface
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var atlas in _atlases.Values)
-        {
-            atlas.Dispose();
-        }
+    public void EndFrame() => _atlases.EndFrame();
 
-        _atlases.Clear();
-    }
+    public void Dispose() => _atlases.Dispose();
 
     /// <summary>The atlas that draws a line <paramref name="height"/> pixels high: exact for text sizes, in steps above them.</summary>
     internal static int AtlasSize(float height)
@@ -74,16 +77,7 @@ internal sealed class InterTypeface : ITypeface
 
     private FontFace Face(bool bold) => bold ? _bold : _regular;
 
-    private GlyphAtlas Atlas(bool bold, int size)
-    {
-        if (!_atlases.TryGetValue((bold, size), out var atlas))
-        {
-            atlas = GlyphAtlas.Load(Face(bold), size, Characters);
-            _atlases[(bold, size)] = atlas;
-        }
-
-        return atlas;
-    }
+    private GlyphAtlas Atlas(bool bold, int size) => _atlases.Get((bold, size), version: 0);
 
     private static int[] BuildCharacters()
     {
