@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wriggle.Desktop.Platform;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Desktop;
@@ -162,9 +163,14 @@ public sealed class CommandLine
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(value));
-        return folder is not null && Directory.Exists(folder)
-            ? value
-            : throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+        if (folder is null || !Directory.Exists(folder))
+        {
+            throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+        }
+
+        return SafeFile.WhyNotReplaceable(value) is { } reason
+            ? throw new CommandLineException($"{name} will not replace '{value}': it {reason}; name a regular file or a new one")
+            : value;
     }
 
     private static string ParsePngPath(string name, string value) =>

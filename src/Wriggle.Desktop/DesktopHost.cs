@@ -30,6 +30,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibInputSource _input = new();
     private readonly FramePacer _pacer = new();
     private Action? _bareFrame;
     private Action? _sceneFrame;
@@ -37,7 +38,7 @@ internal sealed class DesktopHost : IDisposable
     private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
-        Engine = new GameEngine(new RaylibInputSource());
+        Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
         // The game's containers set these again when they install; the window is paced from its first frame.
@@ -49,7 +50,7 @@ internal sealed class DesktopHost : IDisposable
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
-        Haptic.Device = new GamepadHapticsDevice();
+        Engine.Haptics = new GamepadHapticsDevice();
         _renderer = new FrameRenderer(_typeface);
     }
 
@@ -166,6 +167,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer.Dispose();
+        _input.Dispose();
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();

@@ -7,7 +7,7 @@ public sealed class RealWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-window-").FullName;
 
     [WindowFact]
-    public void TheProgramRunsTheGameAndSavesTheLastFrameAsAPicture()
+    public void The_program_runs_the_game_and_saves_the_last_frame_as_a_picture()
     {
         var shot = Path.Combine(_folder, "shot.png");
         var data = Path.Combine(_folder, "data");
@@ -29,7 +29,7 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void ALevelLeftUntouchedDrawsNoFramesWhileItsClockRunsOn()
+    public void A_level_left_untouched_draws_no_frames_while_its_clock_runs_on()
     {
         var data = Path.Combine(_folder, "data");
 
@@ -40,7 +40,7 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
-    public void ABadOptionStopsTheProgramBeforeAnyWindowOpens()
+    public void A_bad_option_stops_the_program_before_any_window_opens()
     {
         var (code, output, error) = ProgramRunner.Run("--frames", "none");
 

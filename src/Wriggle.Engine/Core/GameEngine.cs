@@ -73,6 +73,9 @@ public sealed class GameEngine
     /// <summary>Where sounds go; empty means silence, and playing a sound then does nothing.</summary>
     public Audio.IAudioOutput? Audio { get; set; }
 
+    /// <summary>Where haptic patterns go; empty means a machine with no motor, and playing a pattern then does nothing.</summary>
+    public Haptics.IHapticsDevice? Haptics { get; set; }
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     public int LiveBehaviourCount => Behaviours.Count;

@@ -16,7 +16,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     private const float PixelsPerUnit = Height / 12f;
 
     [WindowFact]
-    public void ALitSphereIsShadedFromTheLightAndSitsOnItsBackground()
+    public void A_lit_sphere_is_shaded_from_the_light_and_sits_on_its_background()
     {
         window.Show(scene =>
         {
@@ -36,7 +36,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void ManyTilesSharingAMeshCostOneCallAndMeshesUploadOnlyWhenTheyChange()
+    public void Many_tiles_sharing_a_mesh_cost_one_call_and_meshes_upload_only_when_they_change()
     {
         var tile = TestMeshes.FlatSquare();
         window.Show(scene =>
@@ -75,7 +75,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void AFrameThatWouldLookLikeTheLastOneDrawnIsToldFromOneThatChanged()
+    public void A_frame_that_would_look_like_the_last_one_drawn_is_told_from_one_that_changed()
     {
         MeshRenderer? sphere = null;
         Label? label = null;
@@ -105,7 +105,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void AFlatTileLitPerVertexLooksAsItDoesLitPerPixel()
+    public void A_flat_tile_lit_per_vertex_looks_as_it_does_lit_per_pixel()
     {
         var even = MeshFactory.RoundedQuad(8f, 8f, 0.5f);
         var normals = even.Normals.ToArray();
@@ -137,7 +137,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void AMirroredSphereShowsItsOutsideLitLikeAPlainOne()
+    public void A_mirrored_sphere_shows_its_outside_lit_like_a_plain_one()
     {
         var sphere = MeshFactory.Sphere(16, 24);
         window.Show(scene =>
@@ -163,7 +163,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void SeeThroughStripsSharingAMaterialDrawInOneCallAndStillBlend()
+    public void See_through_strips_sharing_a_material_draw_in_one_call_and_still_blend()
     {
         var ink = Color.FromBytes(240, 240, 240);
         window.Show(scene =>
@@ -189,7 +189,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void AStripNarrowerThanItsMinimumScreenWidthIsWidenedToItAndAWiderOneKeepsItsWidth()
+    public void A_strip_narrower_than_its_minimum_screen_width_is_widened_to_it_and_a_wider_one_keeps_its_width()
     {
         window.Show(scene =>
         {
@@ -217,7 +217,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void UserInterfaceShapesHaveRoundedCornersAndTextIsDrawnOverThem()
+    public void User_interface_shapes_have_rounded_corners_and_text_is_drawn_over_them()
     {
         Label? label = null;
         window.Show(scene =>

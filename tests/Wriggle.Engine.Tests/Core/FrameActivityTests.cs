@@ -7,7 +7,7 @@ namespace Wriggle.Engine.Tests.Core;
 public sealed class FrameActivityTests
 {
     [Fact]
-    public void TweensDelayedCallsAndParticlesAnimateUntilTheyEnd()
+    public void Tweens_delayed_calls_and_particles_animate_until_they_end()
     {
         var host = new HeadlessHost { FrameTime = 0.05f };
         var activity = host.Engine.Activity;
@@ -34,7 +34,7 @@ public sealed class FrameActivityTests
     }
 
     [Fact]
-    public void OtherCodeFeedsItBySourcesAndRequestsThatLastOneFrame()
+    public void Other_code_feeds_it_by_sources_and_requests_that_last_one_frame()
     {
         var host = new HeadlessHost();
         var activity = host.Engine.Activity;

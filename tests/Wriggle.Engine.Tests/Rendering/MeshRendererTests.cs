@@ -8,7 +8,7 @@ namespace Wriggle.Engine.Tests.Rendering;
 public sealed class MeshRendererTests
 {
     [Fact]
-    public void ARenderersOwnMaterialStartsAsACopyOfTheSharedOneAndChangesAlone()
+    public void A_renderers_own_material_starts_as_a_copy_of_the_shared_one_and_changes_alone()
     {
         _ = new HeadlessHost();
         var shared = new Material("Line")
@@ -40,7 +40,7 @@ public sealed class MeshRendererTests
     }
 
     [Fact]
-    public void RenderersStandInTheRenderWorldExactlyWhileTheirObjectsAreActive()
+    public void Renderers_stand_in_the_render_world_exactly_while_their_objects_are_active()
     {
         var host = new HeadlessHost();
         host.RegisterScene("Game", _ => { });
