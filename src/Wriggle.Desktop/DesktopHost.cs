@@ -30,13 +30,15 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibInputSource _input = new();
+    private readonly FramePacer _pacer = new();
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
-        Engine = new GameEngine(new RaylibInputSource());
+        Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
         // The game's containers set these again when they install; the window is paced from its first frame.
@@ -48,13 +50,15 @@ internal sealed class DesktopHost : IDisposable
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
-        Haptic.Device = new GamepadHapticsDevice();
+        Engine.Haptics = new GamepadHapticsDevice();
         _renderer = new FrameRenderer(_typeface);
     }
 
     public GameEngine Engine { get; }
 
     public bool ShouldClose => _window.ShouldClose;
+
+    public WindowSize Size => new(_window.Width, _window.Height);
 
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
     /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
@@ -89,19 +93,52 @@ internal sealed class DesktopHost : IDisposable
         Engine.Scenes.Load(scene);
     }
 
+    /// <summary>Frames drawn and steps taken so far.</summary>
+    public (long Drawn, long Steps) FrameCounts => _pacer.Counts;
+
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
         _window.Sync(Engine.Display);
-        Engine.Step(Raylib.GetFrameTime());
+        Engine.Step(_pacer.TakeFrameTime());
+        _renderer.Prepare(Engine);
+        Present(screenshotPath);
+    }
+
+    /// <summary>
+    /// Steps one frame and draws it only if it looks different from the last one drawn or input came; while
+    /// nothing moves the loop rests instead, and the next step runs on real time.
+    /// </summary>
+    public void RunPacedFrame()
+    {
+        _window.Sync(Engine.Display);
+        Engine.Step(_pacer.TakeFrameTime());
+        if (_pacer.WindowChanged)
+        {
+            _renderer.ForgetDrawn();
+        }
+
+        if (_renderer.Prepare(Engine))
+        {
+            Present(null);
+            return;
+        }
+
+        _pacer.Rest(Engine.Activity, Engine.Display.TargetFrameRate);
+    }
+
+    private void Present(string? screenshotPath)
+    {
         Raylib.BeginDrawing();
-        _renderer.Draw(Engine);
+        _renderer.Submit();
         if (screenshotPath is not null)
         {
             ScreenCapture.SavePng(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        _pacer.CountDrawn();
+        _pacer.AfterPresent();
     }
 
     /// <summary>Times frames of a bare clear against frames of the scene as it plays, with no frame-rate cap.</summary>
@@ -130,6 +167,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer.Dispose();
+        _input.Dispose();
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();

@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Frames of each kind, bare and scene, that the frame benchmark times.</summary>
     public int? FrameBenchFrames { get; init; }
 
+    /// <summary>Seconds to play untouched while measuring what the resting frame loop costs.</summary>
+    public int? IdleBenchSeconds { get; init; }
+
     /// <summary>The level to open first, for this run only.</summary>
     public LevelJump? Level { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
@@ -11,6 +12,8 @@ namespace Wriggle.Desktop;
 /// <summary>One run of the game in a window, as the options ask: played, stopped after some frames, or timed.</summary>
 internal static class GameRun
 {
+    private static readonly TimeSpan IdleSettleTime = TimeSpan.FromSeconds(3);
+
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
         string dataFolder;
@@ -53,12 +56,18 @@ internal static class GameRun
             host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
-                Bench(host, options.Level, benchFrames, output);
+                Bench(host, benchFrames, output);
                 if (options.ScreenshotPath is { } benchShot)
                 {
                     host.RunFrame(benchShot);
                 }
 
+                return 0;
+            }
+
+            if (options.IdleBenchSeconds is { } idleSeconds)
+            {
+                IdleBench(host, idleSeconds, output);
                 return 0;
             }
 
@@ -91,13 +100,11 @@ internal static class GameRun
     }
 
     /// <summary>Times the first game's level; a boss level once with its start panel up, then on the board.</summary>
-    private static void Bench(DesktopHost host, LevelJump? jump, int frames, TextWriter output)
+    private static void Bench(DesktopHost host, int frames, TextWriter output)
     {
         // The container starts its first game in the scene's first frame.
         host.RunFrame();
-        var level = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<GameManager>().CurrentLevel;
-        var subject = level is null ? "no level"
-            : string.Create(CultureInfo.InvariantCulture, $"{(level.IsBossLevel ? "boss level" : "level")} {level.Index + 1}");
+        var subject = SubjectOf(out var level);
         var inGame = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<UIService>().InGame;
         if (level is { IsBossLevel: true } && inGame.IsAskingForBossLevel)
         {
@@ -107,6 +114,38 @@ internal static class GameRun
         }
 
         output.Write(host.RunFrameBench(subject, frames).Describe());
+    }
+
+    /// <summary>Plays the first game's level untouched and reports what resting cost over <paramref name="seconds"/>.</summary>
+    private static void IdleBench(DesktopHost host, int seconds, TextWriter output)
+    {
+        host.RunFrame();
+        var subject = SubjectOf(out _);
+        PlayFor(host, IdleSettleTime);
+        var cpuStart = Environment.CpuUsage.TotalTime;
+        var countsStart = host.FrameCounts;
+        var wall = Stopwatch.StartNew();
+        PlayFor(host, TimeSpan.FromSeconds(seconds));
+        var cpu = Environment.CpuUsage.TotalTime - cpuStart;
+        var (drawn, steps) = (host.FrameCounts.Drawn - countsStart.Drawn, host.FrameCounts.Steps - countsStart.Steps);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"idle-bench: {subject} at {host.Size} with no input: {100.0 * cpu / wall.Elapsed:0.0} % of one core over {wall.Elapsed.TotalSeconds:0.0} s after {IdleSettleTime.TotalSeconds:0} s to settle; {drawn} frames drawn in {steps} steps"));
+    }
+
+    private static void PlayFor(DesktopHost host, TimeSpan time)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < time && !host.ShouldClose)
+        {
+            host.RunPacedFrame();
+        }
+    }
+
+    private static string SubjectOf(out Level? level)
+    {
+        level = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<GameManager>().CurrentLevel;
+        return level is null ? "no level"
+            : string.Create(CultureInfo.InvariantCulture, $"{(level.IsBossLevel ? "boss level" : "level")} {level.Index + 1}");
     }
 
     private static void Play(DesktopHost host, int? frameLimit, string? screenshotPath)
@@ -119,7 +158,14 @@ internal static class GameRun
                 return;
             }
 
-            host.RunFrame();
+            if (frameLimit is null)
+            {
+                host.RunPacedFrame();
+            }
+            else
+            {
+                host.RunFrame();
+            }
         }
 
         // The window was closed by the player: the frame that would have followed is the one saved.

@@ -8,11 +8,11 @@ public sealed class FrameTimerTests
     [InlineData(new[] { 3.0 }, 3.0)]
     [InlineData(new[] { 9.0, 1.0, 2.0 }, 2.0)]
     [InlineData(new[] { 4.0, 1.0, 100.0, 2.0 }, 3.0)]
-    public void TheMedianIgnoresHowSlowTheSlowestFramesWere(double[] times, double median) =>
+    public void The_median_ignores_how_slow_the_slowest_frames_were(double[] times, double median) =>
         Assert.Equal(median, FrameTimer.Median(times));
 
     [Fact]
-    public void TheReportGivesTheMediansTheCpuTimesTheirRatiosAndWhatASceneFrameCost()
+    public void The_report_gives_the_medians_the_cpu_times_their_ratios_and_what_a_scene_frame_cost()
     {
         var result = new FrameBenchResult("level 27", 300, new WindowSize(540, 1170), 2.0, 3.0, 8.0, 10.0, new FrameCounts(26, 14974), 0.4);
 

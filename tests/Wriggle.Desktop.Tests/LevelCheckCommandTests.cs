@@ -34,7 +34,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void TheShippedLevelsPassThroughTheProgramsCommandLine()
+    public void The_shipped_levels_pass_through_the_programs_command_line()
     {
         var (exit, output, _) = ProgramRunner.Run("check-levels");
 
@@ -45,7 +45,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void EveryKindOfFailingLevelIsShownAndFailsTheCheck()
+    public void Every_kind_of_failing_level_is_shown_and_fails_the_check()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");
         try
@@ -73,7 +73,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void HostileFilesAreEachNamedWithTheirFaultAndFailTheCheck()
+    public void Hostile_files_are_each_named_with_their_fault_and_fail_the_check()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");
         try
@@ -101,7 +101,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void AFolderOfGoodLevelsPasses()
+    public void A_folder_of_good_levels_passes()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");
         try
@@ -122,7 +122,7 @@ public sealed class LevelCheckCommandTests
     [InlineData("--budget 0", "--budget needs a whole number")]
     [InlineData("one two", "give at most one folder")]
     [InlineData("/no/such/levels", "the folder '/no/such/levels' does not exist")]
-    public void WrongArgumentsGiveAClearMessageAndTheUsageExitCode(string arguments, string message)
+    public void Wrong_arguments_give_a_clear_message_and_the_usage_exit_code(string arguments, string message)
     {
         var (exit, output, error) = Check(arguments.Split(' '));
 

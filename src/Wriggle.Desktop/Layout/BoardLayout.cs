@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
+using Wriggle.Desktop.Platform;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
@@ -17,19 +18,14 @@ internal static class BoardLayout
 {
     /// <summary>
     /// Writes the layout of the game <paramref name="container"/> runs, replacing the file whole so that a reader
-    /// never sees half of it. A file that cannot be written is reported and the game goes on.
+    /// never sees half of it, and only ever a regular file. A file that cannot be written is reported and the
+    /// game goes on.
     /// </summary>
     public static void Write(string path, Container container)
     {
-        var temporary = path + ".tmp";
         try
         {
-            using (var stream = File.Create(temporary))
-            {
-                WriteTo(stream, container);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.Replace(path, stream => WriteTo(stream, container));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,7 @@ namespace Wriggle.Engine.Tests.Storage;
 public sealed class SessionSettingsStoreTests
 {
     [Fact]
-    public void ChangesAreReadBackButNeverReachTheLastingStore()
+    public void Changes_are_read_back_but_never_reach_the_lasting_store()
     {
         var lasting = new MemorySettingsStore();
         lasting.SetInt("level", 4);
@@ -26,7 +26,7 @@ public sealed class SessionSettingsStoreTests
     }
 
     [Fact]
-    public void UntouchedKeysReadThroughAndDeletingAllHidesThemUntilSetAgain()
+    public void Untouched_keys_read_through_and_deleting_all_hides_them_until_set_again()
     {
         var lasting = new MemorySettingsStore();
         lasting.SetInt("coins", 500);

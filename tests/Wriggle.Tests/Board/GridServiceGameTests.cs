@@ -14,7 +14,7 @@ public class GridServiceGameTests
     private static readonly Color Blue = new(0.2f, 0.3f, 0.9f);
 
     [Fact]
-    public void ANewGameBuildsTheWholeBoardOfTheLargestSizeBeforeTheGameRuns()
+    public void A_new_game_builds_the_whole_board_of_the_largest_size_before_the_game_runs()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(10, 12).Worm(1, (0, 0), (1, 0)).Deleted((5, 5), (9, 11)).Build()));
 
@@ -29,7 +29,7 @@ public class GridServiceGameTests
     }
 
     [Fact]
-    public void AtTheWinLinesInsideARegionMeltAndThenTheUnpaintedBoardShrinksAroundIt()
+    public void At_the_win_lines_inside_a_region_melt_and_then_the_unpainted_board_shrinks_around_it()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build()));
         var board = game.Resolve<GridService>();
@@ -63,7 +63,7 @@ public class GridServiceGameTests
     }
 
     [Fact]
-    public void PaintingATileKeepsItsIndexAndColoursOnlyThatTile()
+    public void Painting_a_tile_keeps_its_index_and_colours_only_that_tile()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(3, 3).Worm(1, (0, 0), (1, 0)).Build()));
         var board = game.Resolve<GridService>();

@@ -19,7 +19,7 @@ public class CameraControllerTests
     [InlineData(8, 5, 90f)]
     [InlineData(6, 6, 0f)]
     [InlineData(10, 3, 90f)]
-    public void OnlyBoardsWiderThanDeepTurnTheRig(int columns, int rows, float turn)
+    public void Only_boards_wider_than_deep_turn_the_rig(int columns, int rows, float turn)
     {
         // The third level: the first two are tutorial levels.
         var level = Level(columns, rows);
@@ -33,7 +33,7 @@ public class CameraControllerTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheRigOfATutorialLevelIsNeverTurned(int levelIndex)
+    public void The_rig_of_a_tutorial_level_is_never_turned(int levelIndex)
     {
         var wide = Level(10, 3);
         using var game = new GameSceneHarness(GameSceneSetup.Custom(wide, wide).AtLevel(levelIndex));
@@ -48,7 +48,7 @@ public class CameraControllerTests
     [InlineData(10, 12, 540, 1170)]
     [InlineData(9, 4, 540, 1170)]
     [InlineData(4, 4, 1200, 800)]
-    public void EveryLevelStartsWithTheBoardFillingTheFitArea(int columns, int rows, int width, int height)
+    public void Every_level_starts_with_the_board_filling_the_fit_area(int columns, int rows, int width, int height)
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)) with { Width = width, Height = height });
         var controller = game.Container.Resolve<CameraController>();
@@ -61,7 +61,7 @@ public class CameraControllerTests
     [InlineData(5, 8)]
     [InlineData(10, 12)]
     [InlineData(8, 5)]
-    public void AnOrthographicGameCameraFillsTheFitAreaToo(int columns, int rows)
+    public void An_orthographic_game_camera_fills_the_fit_area_too(int columns, int rows)
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)));
         var controller = game.Container.Resolve<CameraController>();
@@ -73,7 +73,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void DeletedCellsAreLeftOutOfTheFraming()
+    public void Deleted_cells_are_left_out_of_the_framing()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(
             new LevelBuilder(5, 8).Worm(1, (0, 0), (1, 0)).Deleted((0, 7), (1, 7), (2, 7), (3, 7), (4, 7)).Build()));
@@ -87,7 +87,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void AWinGlidesToThePaintedCellsFromHalfASecondToOneSecondAfterIt()
+    public void A_win_glides_to_the_painted_cells_from_half_a_second_to_one_second_after_it()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(6, 9)));
         var controller = game.Container.Resolve<CameraController>();
@@ -115,7 +115,7 @@ public class CameraControllerTests
     [Theory]
     [InlineData(900, 700)]
     [InlineData(400, 1300)]
-    public void AResizedWindowIsFramedAgainInTheFrameItChangesSizeIn(int width, int height)
+    public void A_resized_window_is_framed_again_in_the_frame_it_changes_size_in(int width, int height)
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 8)));
         var controller = game.Container.Resolve<CameraController>();
@@ -127,7 +127,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void TheFitIsAnnouncedWithTheCamera()
+    public void The_fit_is_announced_with_the_camera()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 5)));
         var controller = game.Container.Resolve<CameraController>();

@@ -29,7 +29,7 @@ public sealed class LevelCurveTests
     });
 
     [Fact]
-    public void AfterTheFirstLevelsEveryLevelMakesItsWormsWorkTogether()
+    public void After_the_first_levels_every_level_makes_its_worms_work_together()
     {
         var levels = Curve.Value;
         Assert.True(levels.Count >= 2 * BlockSize, $"{levels.Count} levels");
@@ -39,7 +39,7 @@ public sealed class LevelCurveTests
     }
 
     [Fact]
-    public void FewestMovesAndVisitedPositionsGrowOnAverageFromEachBlockOfTenToTheNext()
+    public void Fewest_moves_and_visited_positions_grow_on_average_from_each_block_of_ten_to_the_next()
     {
         var blocks = Curve.Value.Chunk(BlockSize).Where(b => b.Length == BlockSize)
             .Select(b => (Moves: b.Average(l => l.Figures.Solution.FewestMoves!.Value), Visited: b.Average(l => l.Figures.VisitedPositions)))
@@ -53,7 +53,7 @@ public sealed class LevelCurveTests
     }
 
     [Fact]
-    public void MoveAndTimeLimitsAreTightWhereALevelSetsThem()
+    public void Move_and_time_limits_are_tight_where_a_level_sets_them()
     {
         var limited = Curve.Value.Where(l => l.Level.moveCount > 0 || l.Level.time > 0).ToList();
         Assert.NotEmpty(limited);
@@ -62,7 +62,7 @@ public sealed class LevelCurveTests
     }
 
     [Fact]
-    public void EachLevelBringsAtMostOneNewMechanic()
+    public void Each_level_brings_at_most_one_new_mechanic()
     {
         var seen = new HashSet<string>();
         foreach (var (file, level, _) in Curve.Value)

@@ -15,7 +15,7 @@ public sealed class LevelJumpTests
     [InlineData("1", false, 1)]
     [InlineData("boss:1", true, 1)]
     [InlineData("boss:12", true, 12)]
-    public void ANumberOrABossNumberIsRead(string text, bool boss, int number)
+    public void A_number_or_a_boss_number_is_read(string text, bool boss, int number)
     {
         Assert.True(LevelJump.TryParse(text, out var jump));
         Assert.Equal(new LevelJump(number, boss), jump);
@@ -30,13 +30,13 @@ public sealed class LevelJumpTests
     [InlineData("Boss:1")]
     [InlineData("level-027")]
     [InlineData("")]
-    public void AnythingElseIsRefused(string text) => Assert.False(LevelJump.TryParse(text, out _));
+    public void Anything_else_is_refused(string text) => Assert.False(LevelJump.TryParse(text, out _));
 
     [Theory]
     [InlineData("27", "LEVEL 27", false)]
     [InlineData("boss:1", "BOSS LEVEL 1", true)]
     [InlineData("boss:3", "BOSS LEVEL 3", true)]
-    public void AJumpOpensItsLevelAndWinningItLeavesTheStoredProgressAsItWas(string option, string title, bool boss)
+    public void A_jump_opens_its_level_and_winning_it_leaves_the_stored_progress_as_it_was(string option, string title, bool boss)
     {
         var lasting = new MemorySettingsStore();
         lasting.SetInt(ProgressKey, 4);

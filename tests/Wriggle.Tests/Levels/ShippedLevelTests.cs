@@ -19,12 +19,12 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(RegularLevels))]
-    public void EveryRegularLevelIsValidAndWinnableWithinItsMoveLimit(string file) =>
+    public void Every_regular_level_is_valid_and_winnable_within_its_move_limit(string file) =>
         AssertWinnable(Path.Combine(ContentPaths.Levels, file), out _);
 
     [Theory]
     [MemberData(nameof(BossLevels))]
-    public void EveryBossLevelIsWinnableWithinTheDefaultBossLimits(string file)
+    public void Every_boss_level_is_winnable_within_the_default_boss_limits(string file)
     {
         var level = AssertWinnable(Path.Combine(ContentPaths.BossLevels, file), out var fewest);
 

@@ -7,7 +7,7 @@ public class PuzzleMeasureTests
     private static PuzzleFigures Measure(LevelBuilder builder) => new PuzzleMeasure(new LevelSolver()).Measure(builder.Build());
 
     [Fact]
-    public void WormsThatNeverMeetInteractOnceAndEveryMoveIsTheirOwn()
+    public void Worms_that_never_meet_interact_once_and_every_move_is_their_own()
     {
         var figures = Measure(new LevelBuilder(5, 3)
             .Worm(1, (0, 0), (1, 0)).Paint(1, (3, 0), (4, 0))
@@ -21,7 +21,7 @@ public class PuzzleMeasureTests
     }
 
     [Fact]
-    public void AWormInPlaceThatMustMakeWayCountsNoMoveAloneAndRaisesTheInteraction()
+    public void A_worm_in_place_that_must_make_way_counts_no_move_alone_and_raises_the_interaction()
     {
         // The blue worm lies on its colours across the orange worm's way; it steps up into the gap and back.
         var figures = Measure(new LevelBuilder(5, 3)
@@ -35,7 +35,7 @@ public class PuzzleMeasureTests
     }
 
     [Fact]
-    public void ALeashedWormIsMeasuredAloneWithoutItsLeash()
+    public void A_leashed_worm_is_measured_alone_without_its_leash()
     {
         // Alone the leashed worm walks straight home; together the other worm must fetch the key first.
         var figures = Measure(new LevelBuilder(5, 3)
@@ -48,7 +48,7 @@ public class PuzzleMeasureTests
     }
 
     [Fact]
-    public void AWormThatOnlyAnotherCanLetThroughIsMeasuredAloneWithItsDoorOpen()
+    public void A_worm_that_only_another_can_let_through_is_measured_alone_with_its_door_open()
     {
         // The orange worm's way runs through a door whose button only the blue worm can reach: blue leaves its
         // colours to hold the door and comes back.
@@ -63,7 +63,7 @@ public class PuzzleMeasureTests
     }
 
     [Fact]
-    public void AnUnsolvableLevelHasNoFiguresBesideItsSearch()
+    public void An_unsolvable_level_has_no_figures_beside_its_search()
     {
         var figures = Measure(new LevelBuilder(3, 3)
             .Wall((1, 0), (1, 1), (1, 2))

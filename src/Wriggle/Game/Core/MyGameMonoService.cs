@@ -8,10 +8,12 @@ namespace Wriggle.Game.Core;
 /// <summary>The base of the game's scene services: every game event, with before and after new-game.</summary>
 public abstract class MyGameMonoService : GameMonoService
 {
+    protected PlayerInventory _mainInventory = null!;
+
     /// <summary>Regular levels completed, as stored when the service was installed.</summary>
     public int LevelIndex { get; private set; }
 
-    public PlayerInventory MainInventory { get; private set; } = null!;
+    public PlayerInventory MainInventory => _mainInventory;
 
     public Level? CurrentLevel { get; private set; }
 
@@ -20,8 +22,7 @@ public abstract class MyGameMonoService : GameMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        MainInventory = Locator.Resolve<PlayerInventory>();
-        LevelIndex = MainInventory.GetAmount<LevelItem>();
+        LevelIndex = _mainInventory.GetAmount<LevelItem>();
         GameManager.onBeforeNewGame += HandleBeforeNewGame;
         GameManager.onAfterNewGame += HandleAfterNewGame;
     }

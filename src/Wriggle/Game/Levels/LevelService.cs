@@ -19,7 +19,7 @@ namespace Wriggle.Game.Levels;
 /// A start count below 0 counts as 0, and one that would empty the boss loop keeps its last record.
 /// A details entry that is not three whole numbers, or has a negative time or move limit, is skipped.
 /// </remarks>
-public class LevelService : BaseLevelService
+public class LevelService : OrderedLevelService<LevelData>
 {
     private const string ListSeparator = ",";
     private const string DetailsSeparator = ";";
@@ -113,7 +113,7 @@ public class LevelService : BaseLevelService
     /// <summary>The level for a regular progression index, and where its record sits in the lists.</summary>
     public Level GetLevel(int levelIndex, out int funnelIndex)
     {
-        var data = GetLevelData<LevelData>(levelIndex);
+        var data = GetLevelData(levelIndex);
         var inStart = _startLevels.IndexOf(data);
         funnelIndex = inStart >= 0 ? inStart : _startLevels.Count + _loopLevels.IndexOf(data);
         return data.Get(Locator);

@@ -26,6 +26,8 @@ public sealed class TutorialService : BaseTutorialService
     private WormManager _wormManager = null!;
     private PlayerInventory _inventory = null!;
     private CameraController _cameraController = null!;
+    // The game's own manager, for the after-new-game step the base manager does not raise.
+    private GameManager _manager = null!;
     private List<Action> _phases = [];
     private int _phaseIndex;
     private WormPart? _currentWormPart;
@@ -66,7 +68,7 @@ public sealed class TutorialService : BaseTutorialService
     public override void Init(Container container)
     {
         base.Init(container);
-        Locator.Resolve<GameManager>().onAfterNewGame += HandleAfterNewGame;
+        _manager.onAfterNewGame += HandleAfterNewGame;
     }
 
     /// <summary>Tutorial levels are laid out to be seen the way they are drawn: the camera never turns their boards.</summary>

@@ -3,11 +3,11 @@ using System.Text.RegularExpressions;
 namespace Wriggle.Tests.Architecture;
 
 /// <summary>
-/// The game's folders depend on each other in one direction only: a feature folder may use the shared bases
-/// and the folders below it, and only the composition root sees every folder. Read from the source's using
-/// directives and qualified names, as a newcomer reads them.
+/// The game's code depends in one direction only: the codebase never names the game, the game never names the
+/// scenes, and among the game's folders none reaches itself through the others; the shared bases in Core use
+/// only the level model. Read from the source's using directives and qualified names, as a newcomer reads them.
 /// </summary>
-public sealed class GameFolderTests
+public sealed class SourceDependencyTests
 {
     [Fact]
     public void No_folder_of_the_game_depends_on_itself_through_the_others()
@@ -17,6 +17,20 @@ public sealed class GameFolderTests
         Assert.Contains("Core", uses.Keys);
         Assert.Empty(uses["Core"].Except(["Levels"]));
         Assert.Equal([], Loop(uses));
+    }
+
+    [Theory]
+    [InlineData("Codebase", "Wriggle.Game")]
+    [InlineData("Codebase", "Wriggle.Scenes")]
+    [InlineData("Game", "Wriggle.Scenes")]
+    public void A_lower_part_of_the_game_never_names_a_higher_one(string folder, string higher)
+    {
+        var root = Path.Combine(SourceRoot(), "src", "Wriggle", folder);
+        var naming = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(file => Regex.IsMatch(File.ReadAllText(file), @"\b" + Regex.Escape(higher) + @"\b"))
+            .Select(file => Path.GetRelativePath(root, file));
+
+        Assert.Empty(naming);
     }
 
     /// <summary>A chain of folders that leads back to its first one, or an empty list when there is none.</summary>

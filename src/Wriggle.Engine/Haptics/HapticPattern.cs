@@ -1,4 +1,4 @@
-namespace Wriggle.Codebase.Sound;
+namespace Wriggle.Engine.Haptics;
 
 /// <summary>The feedback patterns a haptics device plays.</summary>
 public enum HapticPattern
