@@ -137,6 +137,26 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void A_mesh_small_on_screen_draws_its_coarser_stand_in_and_a_large_one_itself()
+    {
+        var coarse = MeshFactory.Sphere(4, 6);
+        var fine = MeshFactory.Sphere(16, 24).WithCoarser(coarse, 100f);
+        MeshRenderer? sphere = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            sphere = AddSphere(Vector3.Zero, 1f, SphereRed, fine);
+        });
+
+        // A unit sphere spans 640 / 12 pixels; three times that is past the stand-in's limit.
+        window.Draw().Dispose();
+        Assert.Equal(coarse.IndexCount / 3, window.Renderer.Counts.Triangles);
+        sphere!.Transform.LocalScale = new Vector3(3f);
+        window.Draw().Dispose();
+        Assert.Equal(fine.IndexCount / 3, window.Renderer.Counts.Triangles);
+    }
+
+    [WindowFact]
     public void A_mirrored_sphere_shows_its_outside_lit_like_a_plain_one()
     {
         var sphere = MeshFactory.Sphere(16, 24);
