@@ -239,7 +239,7 @@ internal sealed class MeshPass : IDisposable
             }
 
             var first = _opaque[start];
-            Bind(first.Material, first.Material.Shading, 0f);
+            Bind(first.Material, ShadingOf(first), 0f);
             SetDepthWrite(first.Material.DepthWrite);
             CullBackFaces(first);
             DrawMesh(first.Mesh, first.Instance, i - start);
@@ -270,7 +270,7 @@ internal sealed class MeshPass : IDisposable
                 end++;
             }
 
-            Bind(item.Material, item.Material.Shading, 0f);
+            Bind(item.Material, ShadingOf(item), 0f);
             CullBackFaces(item);
             if (item.Material.DepthWrite)
             {
@@ -321,6 +321,9 @@ internal sealed class MeshPass : IDisposable
             [0, 1, 2, 0, 2, 3]);
         return mesh;
     }
+
+    private static SurfaceShading ShadingOf(in DrawItem item) =>
+        item.Material.Shading == SurfaceShading.Lit && item.Mesh.EvenNormals ? SurfaceShading.LitPerVertex : item.Material.Shading;
 
     private void Bind(in MaterialKey material, SurfaceShading shading, float outlineWidth)
     {
