@@ -13,6 +13,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
 
+    /// <summary>What the backend drew for the last frame; empty without a backend that reports it.</summary>
+    public DrawStats? LastFrame { get; set; }
+
     /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, else the first enabled camera.</summary>
     public Camera? MainCamera
     {

@@ -1,10 +1,16 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
+using Wriggle.Game.Board;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
+using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
 using Wriggle.Scenes.Tutorials;
 
@@ -25,6 +31,9 @@ public sealed class GameSceneBuilder
         _sounds = sounds;
     }
 
+    /// <summary>The debug menu's access code; without one the scene has no debug menu.</summary>
+    public DebugAccessCode? DebugCode { get; init; } = DebugAccessCode.OfBuild;
+
     public GameContainer Build(Scene scene)
     {
         Invoker.Init();
@@ -43,7 +52,18 @@ public sealed class GameSceneBuilder
         ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
         HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
-        TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
+        var tutorial = TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
+        if (DebugCode is { } code)
+        {
+            DebugMenuBuilder.Build(root.Transform, scene.Templates, code, new DebugMenuScene(cameraController.mainCamera, [],
+            [
+                ("HUD", root.GetComponentInChildren<UIService>()!.inGamePanel!.GameObject),
+                ("Board", root.GetComponentInChildren<GridService>()!.gridTileHolder.Parent!.GameObject),
+                ("Worms", root.GetComponentInChildren<WormManager>()!.wormHolder.GameObject),
+                ("Walls", root.GetComponentInChildren<WallManager>()!.wormHolder.GameObject),
+                ("Tutorial", tutorial.tutorialCanvas.GameObject),
+            ]));
+        }
 
         AddService<KeloAnalytics>(root);
 

@@ -50,7 +50,7 @@ internal sealed class HudGame : IDisposable
         }
 
         setup.BeforeLoad?.Invoke(Store);
-        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds).Build(scene));
+        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds) { DebugCode = setup.DebugCode }.Build(scene));
         Host.LoadScene(GameScenes.Game);
         Host.Step();
     }

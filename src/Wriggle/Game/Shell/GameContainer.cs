@@ -9,6 +9,7 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Game.Debug;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
@@ -48,7 +49,14 @@ public sealed class GameContainer : Container
         ("PopUpService", static c => c.RegisterMono<PopUpService>()),
         ("SettingsService", static c => c.RegisterMono<SettingsService>()),
         ("TutorialService", static c => c.RegisterMono<TutorialService>()),
-        ("DebugService", null),
+        ("DebugService", static c =>
+        {
+            // A build without an access code has no debug menu at all.
+            if (c.FindMonoService<DebugService>() is not null)
+            {
+                c.RegisterMono<DebugService>();
+            }
+        }),
         ("KeloAnalytics", static c => c.RegisterMono<KeloAnalytics>()),
         ("AudioService", static c => c.RegisterMonoAs<AudioService>(typeof(BaseSoundManager))),
     ];
