@@ -84,12 +84,19 @@ internal sealed class DebugMenuGame : IDisposable
         EnterCode(BuildCode);
     }
 
-    /// <summary>Opens the menu with a press on the hidden area (it must be unlocked) and then the panel labelled <paramref name="label"/>.</summary>
+    /// <summary>
+    /// Opens the menu with a press on the hidden area (it must be unlocked), or goes back to its panel list, and
+    /// then opens the panel labelled <paramref name="label"/>.
+    /// </summary>
     public T Open<T>(string label) where T : DebugMenuPanelController
     {
         if (!Menu.IsOpen)
         {
             Game.Tap(Menu.touchArea);
+        }
+        else if (Menu.OpenController is not null)
+        {
+            Game.Click(Control<Button>("BackButton"));
         }
 
         Game.Click(Control<Button>(label + "Button"));

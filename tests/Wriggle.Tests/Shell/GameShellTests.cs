@@ -7,6 +7,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Game.Debug;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
@@ -38,8 +39,8 @@ public sealed class GameShellTests
              typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
              typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
-             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(19));
+             typeof(SettingsService), typeof(TutorialService), typeof(DebugService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(20));
     }
 
     [Fact]

@@ -69,8 +69,13 @@ public sealed class SolutionPlayer
     {
         var worm = _wormManager.WormList[drag.WormIndex];
         var cap = drag.FromHead ? worm.headCollider : worm.tailCollider;
-        var at = ScreenOf(cap.Transform.Position);
-        _pointer.Press(at);
+        _pointer.Press(ScreenOf(cap.Transform.Position));
+        yield return null;
+
+        // The raised cap is seen over a cell beyond the end's own: the finger settles on the end's cell before it
+        // moves, so the held press asks for no step.
+        var at = ScreenOf((drag.FromHead ? worm.Head : worm.Tail).Cell!.Position);
+        _pointer.Move(at);
         yield return Wait(PressSeconds);
         foreach (var cell in drag.Cells)
         {
