@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Wriggle.Desktop.Platform;
+using Wriggle.Game.Levels;
 
 namespace Wriggle.Desktop;
 
@@ -65,14 +67,18 @@ public sealed class CommandLine
                 "--frames" => options with { Frames = ParseCount(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
                 "--frame-bench" => options with { FrameBenchFrames = ParseCount(name, Value()) },
+                "--idle-bench" => options with { IdleBenchSeconds = ParseCount(name, Value()) },
+                "--level" => options with { Level = ParseLevel(name, Value()) },
                 "--dump-layout" => options with { LayoutDumpPath = ParseOutputFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
 
-        if (options.Frames is not null && options.FrameBenchFrames is not null)
+        var runLengths = new[] { ("--frames", options.Frames), ("--frame-bench", options.FrameBenchFrames), ("--idle-bench", options.IdleBenchSeconds) }
+            .Where(static option => option.Item2 is not null).Select(static option => option.Item1).ToArray();
+        if (runLengths.Length > 1)
         {
-            throw new CommandLineException("--frames and --frame-bench cannot be used together");
+            throw new CommandLineException($"{string.Join(" and ", runLengths)} cannot be used together");
         }
 
         return options;
@@ -94,8 +100,14 @@ public sealed class CommandLine
         text.AppendLine($"  --window WxH       window size in pixels (default: {WindowSize.Default}, fitted to the screen)");
         text.AppendLine("  --frames N         quit after N frames");
         text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
-        text.AppendLine("  --frame-bench N    draw N frames of a bare clear, then N frames of the scene, and print");
-        text.AppendLine("                     the median frame time of each and their ratio");
+        text.AppendLine("  --level N          open level N (boss:N for boss level N) for this run; the stored progress");
+        text.AppendLine("                     is left as it was, and nothing else this run changes is kept");
+        text.AppendLine("  --frame-bench N    time N frames of a bare clear and N of the scene, interleaved in blocks");
+        text.AppendLine("                     after a warm-up, and print the median frame times, CPU time per frame,");
+        text.AppendLine("                     draw calls, triangles and bytes allocated per scene frame (a boss level:");
+        text.AppendLine("                     once with its start panel up, once on the board)");
+        text.AppendLine("  --idle-bench S     play the level untouched for S seconds after 3 to settle, and print the");
+        text.AppendLine("                     share of one core the program used and the frames it drew");
         text.AppendLine("  --dump-layout FILE at every level start, write the window size and the screen centres");
         text.AppendLine("                     of every cell and worm cap to FILE as JSON (for tools driving the window)");
         text.AppendLine("  --help             show this help");
@@ -138,6 +150,11 @@ public sealed class CommandLine
             ? count
             : throw new CommandLineException($"{name} needs a whole number above 0; got '{value}'");
 
+    private static LevelJump ParseLevel(string name, string value) =>
+        LevelJump.TryParse(value, out var jump)
+            ? jump!
+            : throw new CommandLineException($"{name} needs a level number above 0, or {LevelJump.BossPrefix}N for a boss level; got '{value}'");
+
     private static string ParseOutputFile(string name, string value)
     {
         if (string.IsNullOrWhiteSpace(value) || Path.EndsInDirectorySeparator(value))
@@ -146,9 +163,14 @@ public sealed class CommandLine
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(value));
-        return folder is not null && Directory.Exists(folder)
-            ? value
-            : throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+        if (folder is null || !Directory.Exists(folder))
+        {
+            throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
+        }
+
+        return SafeFile.WhyNotReplaceable(value) is { } reason
+            ? throw new CommandLineException($"{name} will not replace '{value}': it {reason}; name a regular file or a new one")
+            : value;
     }
 
     private static string ParsePngPath(string name, string value) =>

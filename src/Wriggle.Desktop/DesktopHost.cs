@@ -2,13 +2,17 @@ using Raylib_cs;
 using Wriggle.Codebase.Sound;
 using Wriggle.Desktop.Audio;
 using Wriggle.Desktop.Input;
+using Wriggle.Desktop.Layout;
 using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Rendering;
 using Wriggle.Desktop.Storage;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
+using Wriggle.Game.Levels;
 using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
@@ -16,7 +20,8 @@ namespace Wriggle.Desktop;
 /// <summary>
 /// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
 /// real frame time, and draws what the step left behind. It owns the window, the engine and what the engine
-/// reaches the machine through: the settings file, the audio device, the font.
+/// reaches the machine through (the audio device, the font), all but the settings file, which is opened
+/// before the window and stays its opener's.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -25,24 +30,27 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibInputSource _input = new();
+    private readonly FramePacer _pacer = new();
+    private Action? _bareFrame;
+    private Action? _sceneFrame;
 
-    private DesktopHost(GameWindow window, string dataFolder, TextWriter error)
+    private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         _window = window;
-        Engine = new GameEngine(new RaylibInputSource());
+        Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
-        Engine.Display.Orientation = ScreenOrientation.Portrait;
-        Engine.Display.TargetFrameRate = 120;
-        Engine.Display.VSyncCount = 0;
+        // The game's containers set these again when they install; the window is paced from its first frame.
+        DeviceSettings.Apply();
         _window.Sync(Engine.Display);
-        _settings = new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        _settings = settings;
         Engine.Settings = _settings;
         _typeface = Typefaces.Load(error);
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
-        Haptic.Device = new GamepadHapticsDevice();
+        Engine.Haptics = new GamepadHapticsDevice();
         _renderer = new FrameRenderer(_typeface);
     }
 
@@ -50,59 +58,119 @@ internal sealed class DesktopHost : IDisposable
 
     public bool ShouldClose => _window.ShouldClose;
 
+    public WindowSize Size => new(_window.Width, _window.Height);
+
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
-    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, TextWriter error)
+    /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, SqliteSettingsStore settings, TextWriter error)
     {
         var window = GameWindow.Open(size, fitToScreen, error);
-        return window is null ? null : new DesktopHost(window, dataFolder, error);
+        return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
     }
 
-    public void LoadGameScene(string? layoutDumpPath = null)
+    /// <summary>Opens <paramref name="jump"/>'s level first; this run's changes to the settings are then kept in memory only.</summary>
+    public void JumpTo(LevelJump jump)
+    {
+        var session = new SessionSettingsStore(_settings);
+        Engine.Settings = session;
+        jump.Apply(session);
+    }
+
+    /// <summary>
+    /// Prepares the shipped content, registers every scene and opens the one named <paramref name="scene"/>;
+    /// with <paramref name="layoutDumpPath"/>, every game scene writes its board layout there.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A shipped content file is missing or broken.</exception>
+    public void LoadScene(string scene, string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes, layoutDumpPath);
-        Engine.Scenes.Load(GameScenes.Game);
+        GameScenes.Register(Engine.Scenes, GameResources.PrepareShipped());
+        if (layoutDumpPath is not null)
+        {
+            LayoutDump.Attach(Engine.Scenes, layoutDumpPath);
+        }
+
+        Engine.Scenes.Load(scene);
     }
+
+    /// <summary>Frames drawn and steps taken so far.</summary>
+    public (long Drawn, long Steps) FrameCounts => _pacer.Counts;
 
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
         _window.Sync(Engine.Display);
-        Engine.Step(Raylib.GetFrameTime());
+        Engine.Step(_pacer.TakeFrameTime());
+        _renderer.Prepare(Engine);
+        Present(screenshotPath);
+    }
+
+    /// <summary>
+    /// Steps one frame and draws it only if it looks different from the last one drawn or input came; while
+    /// nothing moves the loop rests instead, and the next step runs on real time.
+    /// </summary>
+    public void RunPacedFrame()
+    {
+        _window.Sync(Engine.Display);
+        Engine.Step(_pacer.TakeFrameTime());
+        if (_pacer.WindowChanged)
+        {
+            _renderer.ForgetDrawn();
+        }
+
+        if (_renderer.Prepare(Engine))
+        {
+            Present(null);
+            return;
+        }
+
+        _pacer.Rest(Engine.Activity, Engine.Display.TargetFrameRate);
+    }
+
+    private void Present(string? screenshotPath)
+    {
         Raylib.BeginDrawing();
-        _renderer.Draw(Engine);
+        _renderer.Submit();
         if (screenshotPath is not null)
         {
             ScreenCapture.SavePng(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        _pacer.CountDrawn();
+        _pacer.AfterPresent();
     }
 
-    /// <summary>Times frames of a bare clear, then frames of the scene, with no frame-rate cap.</summary>
-    public FrameBenchResult RunFrameBench(int frames)
+    /// <summary>Times frames of a bare clear against frames of the scene as it plays, with no frame-rate cap.</summary>
+    public FrameBenchResult RunFrameBench(string subject, int frames)
     {
         _window.Unthrottled = true;
         _window.Sync(Engine.Display);
         var size = new WindowSize(_window.Width, _window.Height);
-        var bare = FrameTimer.Time(frames, () =>
+        try
         {
-            Raylib.BeginDrawing();
-            _renderer.Clear(Engine);
-            Raylib.EndDrawing();
-        });
-        var scene = FrameTimer.Time(frames, () => RunFrame());
-        _window.Unthrottled = false;
-        return new FrameBenchResult(frames, size, FrameTimer.Median(bare), FrameTimer.Median(scene));
+            return FrameBench.Run(subject, frames, size, _bareFrame ??= DrawBareFrame, _sceneFrame ??= () => RunFrame(), () => _renderer.Counts);
+        }
+        finally
+        {
+            _window.Unthrottled = false;
+        }
+    }
+
+    private void DrawBareFrame()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Clear(Engine);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
         _renderer.Dispose();
+        _input.Dispose();
         _typeface.Dispose();
         Engine.Audio = null;
         _audio?.Dispose();
-        _settings.Dispose();
         _window.Dispose();
     }
 }

@@ -1,9 +1,15 @@
+using Wriggle.Game.Levels;
+using Wriggle.Scenes;
+
 namespace Wriggle.Desktop;
 
 /// <summary>What the command line asked for. Absent values are null: the program picks its defaults.</summary>
 public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
+
+    /// <summary>The name of the scene the window opens.</summary>
+    public string Scene { get; init; } = GameScenes.Default;
 
     public WindowSize? Window { get; init; }
 
@@ -13,8 +19,14 @@ public sealed record DesktopOptions
     /// <summary>Save the last frame as a PNG file here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to time in each half of the frame benchmark.</summary>
+    /// <summary>Frames of each kind, bare and scene, that the frame benchmark times.</summary>
     public int? FrameBenchFrames { get; init; }
+
+    /// <summary>Seconds to play untouched while measuring what the resting frame loop costs.</summary>
+    public int? IdleBenchSeconds { get; init; }
+
+    /// <summary>The level to open first, for this run only.</summary>
+    public LevelJump? Level { get; init; }
 
     /// <summary>At every level start, write where the cells and worm caps are on screen to this JSON file.</summary>
     public string? LayoutDumpPath { get; init; }

@@ -1,10 +1,19 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Game.Core;
+using Wriggle.Game.Hud;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Shell;
 
 namespace Wriggle.Desktop;
 
 /// <summary>One run of the game in a window, as the options ask: played, stopped after some frames, or timed.</summary>
 internal static class GameRun
 {
+    private static readonly TimeSpan IdleSettleTime = TimeSpan.FromSeconds(3);
+
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
         string dataFolder;
@@ -18,7 +27,20 @@ internal static class GameRun
             return 1;
         }
 
-        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, error);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem);
+        if (folderLock is null)
+        {
+            error.WriteLine($"Wriggle: {lockProblem}; the game did not start.");
+            return 1;
+        }
+
+        using var settings = OpenSettings(dataFolder, error);
+        if (settings is null)
+        {
+            return 1;
+        }
+
+        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, settings, error);
         if (host is null)
         {
             return 1;
@@ -26,10 +48,15 @@ internal static class GameRun
 
         try
         {
-            host.LoadGameScene(options.LayoutDumpPath);
+            if (options.Level is { } jump)
+            {
+                host.JumpTo(jump);
+            }
+
+            host.LoadScene(options.Scene, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
-                output.WriteLine(host.RunFrameBench(benchFrames).Describe());
+                Bench(host, benchFrames, output);
                 if (options.ScreenshotPath is { } benchShot)
                 {
                     host.RunFrame(benchShot);
@@ -38,15 +65,87 @@ internal static class GameRun
                 return 0;
             }
 
+            if (options.IdleBenchSeconds is { } idleSeconds)
+            {
+                IdleBench(host, idleSeconds, output);
+                return 0;
+            }
+
             Play(host, options.Frames, options.ScreenshotPath);
             return 0;
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // A broken content file arrives here too (InvalidDataException is an IOException).
+            // Broken shipped content arrives as InvalidDataException, with every fault listed in its message.
             error.WriteLine($"Wriggle: {problem.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The player's store, opened before any window: a store that cannot keep progress stops the start with
+    /// one line, rather than letting the player play for nothing.
+    /// </summary>
+    private static SqliteSettingsStore? OpenSettings(string dataFolder, TextWriter error)
+    {
+        try
+        {
+            return new SqliteSettingsStore(Path.Combine(dataFolder, SqliteSettingsStore.DefaultFileName), error);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Wriggle: {problem.Message}; the game did not start, so that no progress is lost.");
+            return null;
+        }
+    }
+
+    /// <summary>Times the first game's level; a boss level once with its start panel up, then on the board.</summary>
+    private static void Bench(DesktopHost host, int frames, TextWriter output)
+    {
+        // The container starts its first game in the scene's first frame.
+        host.RunFrame();
+        var subject = SubjectOf(out var level);
+        var inGame = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<UIService>().InGame;
+        if (level is { IsBossLevel: true } && inGame.IsAskingForBossLevel)
+        {
+            output.Write(host.RunFrameBench(subject + " with its start panel up", frames).Describe());
+            inGame.PlayBossLevelClicked();
+            subject += " on the board";
+        }
+
+        output.Write(host.RunFrameBench(subject, frames).Describe());
+    }
+
+    /// <summary>Plays the first game's level untouched and reports what resting cost over <paramref name="seconds"/>.</summary>
+    private static void IdleBench(DesktopHost host, int seconds, TextWriter output)
+    {
+        host.RunFrame();
+        var subject = SubjectOf(out _);
+        PlayFor(host, IdleSettleTime);
+        var cpuStart = Environment.CpuUsage.TotalTime;
+        var countsStart = host.FrameCounts;
+        var wall = Stopwatch.StartNew();
+        PlayFor(host, TimeSpan.FromSeconds(seconds));
+        var cpu = Environment.CpuUsage.TotalTime - cpuStart;
+        var (drawn, steps) = (host.FrameCounts.Drawn - countsStart.Drawn, host.FrameCounts.Steps - countsStart.Steps);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"idle-bench: {subject} at {host.Size} with no input: {100.0 * cpu / wall.Elapsed:0.0} % of one core over {wall.Elapsed.TotalSeconds:0.0} s after {IdleSettleTime.TotalSeconds:0} s to settle; {drawn} frames drawn in {steps} steps"));
+    }
+
+    private static void PlayFor(DesktopHost host, TimeSpan time)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < time && !host.ShouldClose)
+        {
+            host.RunPacedFrame();
+        }
+    }
+
+    private static string SubjectOf(out Level? level)
+    {
+        level = ContainerManager.Get<GameContainer>().ServiceLocator.Resolve<GameManager>().CurrentLevel;
+        return level is null ? "no level"
+            : string.Create(CultureInfo.InvariantCulture, $"{(level.IsBossLevel ? "boss level" : "level")} {level.Index + 1}");
     }
 
     private static void Play(DesktopHost host, int? frameLimit, string? screenshotPath)
@@ -59,7 +158,14 @@ internal static class GameRun
                 return;
             }
 
-            host.RunFrame();
+            if (frameLimit is null)
+            {
+                host.RunPacedFrame();
+            }
+            else
+            {
+                host.RunFrame();
+            }
         }
 
         // The window was closed by the player: the frame that would have followed is the one saved.

@@ -14,7 +14,7 @@ public sealed class LevelCheckCommand : ISubcommand
     public const int Passed = 0;
     public const int Failed = 1;
 
-    private static readonly string[] Columns = ["file", "size", "worms", "mechanics", "solvable", "fewest", "moves", "time"];
+    private static readonly string[] Columns = ["file", "size", "worms", "mechanics", "solvable", "fewest", "moves", "time", "alone", "interaction", "visited"];
 
     public string Name => "check-levels";
 
@@ -32,7 +32,7 @@ public sealed class LevelCheckCommand : ISubcommand
             return DesktopProgram.UsageExitCode;
         }
 
-        var solver = new LevelSolver(budget);
+        var solver = new PuzzleMeasure(new LevelSolver(budget));
         var failed = false;
         foreach (var folder in folders)
         {
@@ -93,7 +93,7 @@ public sealed class LevelCheckCommand : ISubcommand
     }
 
     /// <summary>Prints the folder's table and the faults under it; true when any level fails.</summary>
-    private static bool CheckFolder(string folder, LevelSolver solver, TextWriter output)
+    private static bool CheckFolder(string folder, PuzzleMeasure solver, TextWriter output)
     {
         var rows = new List<string[]> { Columns };
         var notes = new List<string>();
@@ -115,12 +115,12 @@ public sealed class LevelCheckCommand : ISubcommand
         return failed;
     }
 
-    private static (string[] Row, List<string> Notes) Check(RecordFile<LevelData> file, LevelSolver solver)
+    private static (string[] Row, List<string> Notes) Check(RecordFile<LevelData> file, PuzzleMeasure solver)
     {
         var notes = file.Faults.Select(f => f.ToString()).ToList();
         if (file.Record is not { } level)
         {
-            return ([file.FileName, "-", "-", "-", "invalid", "-", "-", "-"], notes);
+            return ([file.FileName, "-", "-", "-", "invalid", "-", "-", "-", "-", "-", "-"], notes);
         }
 
         var size = $"{level.size.X}x{level.size.Z}";
@@ -129,10 +129,11 @@ public sealed class LevelCheckCommand : ISubcommand
         var time = level.time > 0 ? $"{level.time * 60:0.#}s" : "-";
         if (notes.Count > 0)
         {
-            return ([file.FileName, size, worms, Mechanics(level), "invalid", "-", moves, time], notes);
+            return ([file.FileName, size, worms, Mechanics(level), "invalid", "-", moves, time, "-", "-", "-"], notes);
         }
 
-        var result = solver.Solve(level);
+        var figures = solver.Measure(level);
+        var result = figures.Solution;
         var solvable = result.Outcome switch
         {
             SolverOutcome.Solved => "yes",
@@ -149,39 +150,13 @@ public sealed class LevelCheckCommand : ISubcommand
         }
 
         var fewest = result.FewestMoves?.ToString(CultureInfo.InvariantCulture) ?? "-";
-        return ([file.FileName, size, worms, Mechanics(level), solvable, fewest, moves, time], notes);
+        var alone = figures.AloneMoves?.ToString(CultureInfo.InvariantCulture) ?? "-";
+        var interaction = figures.Interaction?.ToString("0.00", CultureInfo.InvariantCulture) ?? "-";
+        var visited = figures.VisitedPositions.ToString(CultureInfo.InvariantCulture);
+        return ([file.FileName, size, worms, Mechanics(level), solvable, fewest, moves, time, alone, interaction, visited], notes);
     }
 
-    private static string Mechanics(LevelData level)
-    {
-        var names = new List<string>();
-        if (level.wormData.Any(w => w.colorIndexes.Distinct().Count() > 1))
-        {
-            names.Add("colours");
-        }
-
-        if (level.wallData.Count > 0)
-        {
-            names.Add("walls");
-        }
-
-        if (level.deletedIndexes.Count > 0)
-        {
-            names.Add("deleted");
-        }
-
-        if (level.leashData.Count > 0 || level.keyData.Count > 0)
-        {
-            names.Add("keys");
-        }
-
-        if (level.doorButtonData.Count > 0)
-        {
-            names.Add("doors");
-        }
-
-        return names.Count == 0 ? "-" : string.Join(",", names);
-    }
+    private static string Mechanics(LevelData level) => LevelMechanics.Of(level) is { Count: > 0 } names ? string.Join(",", names) : "-";
 
     private static void WriteTable(List<string[]> rows, TextWriter output)
     {

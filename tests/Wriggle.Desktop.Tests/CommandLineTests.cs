@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     private static readonly CommandLine Parser = new([new EchoCommand()]);
 
     [Fact]
-    public void NoArgumentsAsksForNothingSpecial()
+    public void No_arguments_asks_for_nothing_special()
     {
         var options = Parser.Parse([]);
 
@@ -14,24 +14,25 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var options = Parser.Parse(
             ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG",
-             "--dump-layout", "/tmp/layout.json"]);
+             "--dump-layout", "/tmp/layout.json", "--level", "boss:2"]);
 
         Assert.Equal("/tmp/w", options.DataDirectory);
         Assert.Equal(new WindowSize(360, 780), options.Window);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.PNG", options.ScreenshotPath);
         Assert.Equal("/tmp/layout.json", options.LayoutDumpPath);
+        Assert.Equal(new Game.Levels.LevelJump(2, IsBoss: true), options.Level);
         Assert.False(options.ShowHelp);
     }
 
     [Theory]
     [InlineData("--frame-bench=300", 300)]
     [InlineData("--frame-bench 7", 7)]
-    public void ValuesMayFollowAnEqualsSign(string arguments, int frames)
+    public void Values_may_follow_an_equals_sign(string arguments, int frames)
     {
         var options = Parser.Parse(arguments.Split(' '));
 
@@ -41,10 +42,10 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void HelpIsAsked(string argument) => Assert.True(Parser.Parse([argument]).ShowHelp);
+    public void Help_is_asked(string argument) => Assert.True(Parser.Parse([argument]).ShowHelp);
 
     [Fact]
-    public void ASubcommandTakesTheRestOfTheLine()
+    public void A_subcommand_takes_the_rest_of_the_line()
     {
         var options = Parser.Parse(["echo", "levels", "--frames", "x"]);
 
@@ -72,10 +73,13 @@ public sealed class CommandLineTests
     [InlineData("--dump-layout /tmp/", "--dump-layout needs a file name; got '/tmp/'")]
     [InlineData("--dump-layout /no/such/folder/layout.json", "--dump-layout needs a file in an existing folder; '/no/such/folder' does not exist")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
+    [InlineData("--level 0", "--level needs a level number above 0, or boss:N for a boss level; got '0'")]
+    [InlineData("--level boss:x", "--level needs a level number above 0, or boss:N for a boss level; got 'boss:x'")]
+    [InlineData("--frames 3 --idle-bench 4 --frame-bench 2", "--frames and --frame-bench and --idle-bench cannot be used together")]
     [InlineData("--frames 3 --frame-bench 4", "--frames and --frame-bench cannot be used together")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("--frames 3 extra", "unexpected argument 'extra'")]
-    public void BadArgumentsAreRefusedWithAReason(string arguments, string message)
+    public void Bad_arguments_are_refused_with_a_reason(string arguments, string message)
     {
         var problem = Assert.Throws<CommandLineException>(() => Parser.Parse(arguments.Split(' ')));
 
@@ -86,7 +90,7 @@ public sealed class CommandLineTests
     [InlineData("--window 1x1")]
     [InlineData("--bogus")]
     [InlineData("--frames")]
-    public void TheProgramExitsWithCodeTwoAndTheUsageOnBadArguments(string arguments)
+    public void The_program_exits_with_code_two_and_the_usage_on_bad_arguments(string arguments)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -100,7 +104,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpPrintsTheUsageWithTheCommandsAndSucceeds()
+    public void Help_prints_the_usage_with_the_commands_and_succeeds()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -114,7 +118,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ASubcommandRunsInsteadOfTheGame()
+    public void A_subcommand_runs_instead_of_the_game()
     {
         var output = new StringWriter();
 

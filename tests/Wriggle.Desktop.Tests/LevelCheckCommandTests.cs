@@ -34,7 +34,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void TheShippedLevelsPassThroughTheProgramsCommandLine()
+    public void The_shipped_levels_pass_through_the_programs_command_line()
     {
         var (exit, output, _) = ProgramRunner.Run("check-levels");
 
@@ -45,7 +45,7 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void EveryKindOfFailingLevelIsShownAndFailsTheCheck()
+    public void Every_kind_of_failing_level_is_shown_and_fails_the_check()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");
         try
@@ -58,10 +58,10 @@ public sealed class LevelCheckCommandTests
             var (exit, output, _) = Check(folder.FullName);
 
             Assert.Equal(LevelCheckCommand.Failed, exit);
-            Assert.Matches(@"a-good\.json +4x3 +1 +- +yes +2 +4 +-", output);
+            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes +2 +4 +- +2 +1\.00 +[1-9][0-9]*\r?\n", output);
             Assert.Matches(@"b-broken\.json +4x3 +1 +- +invalid", output);
             Assert.Matches(@"c-caged\.json +4x3 +1 +walls +no +-", output);
-            Assert.Matches(@"d-tight\.json +4x3 +1 +- +yes +2 +1", output);
+            Assert.Matches(@"d-tight\.json +4x3 +1 +moves +yes +2 +1", output);
             Assert.Contains("b-broken.json: moveCount: -1 is negative", output, StringComparison.Ordinal);
             Assert.Contains("c-caged.json: no: no sequence of moves wins the level", output, StringComparison.Ordinal);
             Assert.Contains("d-tight.json: moveCount: 1 is below the fewest moves that win (2)", output, StringComparison.Ordinal);
@@ -73,7 +73,35 @@ public sealed class LevelCheckCommandTests
     }
 
     [Fact]
-    public void AFolderOfGoodLevelsPasses()
+    public void Hostile_files_are_each_named_with_their_fault_and_fail_the_check()
+    {
+        var folder = Directory.CreateTempSubdirectory("wriggle-check-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "a-good.json"), Level(4, NoWalls));
+            File.WriteAllText(Path.Combine(folder.FullName, "b-null-wall.json"), Level(4, "[null]"));
+            File.CreateSymbolicLink(Path.Combine(folder.FullName, "c-dangling.json"), Path.Combine(folder.FullName, "gone.json"));
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder.FullName, "d-pipe.json")]))
+            {
+                mkfifo.WaitForExit();
+            }
+
+            var (exit, output, _) = Check(folder.FullName);
+
+            Assert.Equal(LevelCheckCommand.Failed, exit);
+            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes", output);
+            Assert.Contains("b-null-wall.json: wallData[0]: is null instead of a wall", output, StringComparison.Ordinal);
+            Assert.Contains("c-dangling.json: (file): is a link to", output, StringComparison.Ordinal);
+            Assert.Contains("d-pipe.json: (file): is not a regular file", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_of_good_levels_passes()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-check-");
         try
@@ -94,7 +122,7 @@ public sealed class LevelCheckCommandTests
     [InlineData("--budget 0", "--budget needs a whole number")]
     [InlineData("one two", "give at most one folder")]
     [InlineData("/no/such/levels", "the folder '/no/such/levels' does not exist")]
-    public void WrongArgumentsGiveAClearMessageAndTheUsageExitCode(string arguments, string message)
+    public void Wrong_arguments_give_a_clear_message_and_the_usage_exit_code(string arguments, string message)
     {
         var (exit, output, error) = Check(arguments.Split(' '));
 

@@ -8,9 +8,13 @@ internal static class ProgramRunner
     // Guards against a hung window only; how fast the program runs is measured elsewhere.
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
 
-    public static (int ExitCode, string Output, string Error) Run(params string[] arguments)
+    public static (int ExitCode, string Output, string Error) Run(params string[] arguments) =>
+        RunFrom(AppContext.BaseDirectory, arguments);
+
+    /// <summary>Runs the program built into <paramref name="folder"/>, such as a copy made by <see cref="CopyProgram"/>.</summary>
+    public static (int ExitCode, string Output, string Error) RunFrom(string folder, params string[] arguments)
     {
-        using var process = Process.Start(StartInfo(arguments)) ?? throw new InvalidOperationException("The program did not start.");
+        using var process = Process.Start(StartInfo(folder, arguments)) ?? throw new InvalidOperationException("The program did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         WaitForExit(process);
@@ -20,7 +24,7 @@ internal static class ProgramRunner
     /// <summary>Starts the program and leaves it running; its output is read and dropped so that it never blocks.</summary>
     public static Process Start(params string[] arguments)
     {
-        var process = Process.Start(StartInfo(arguments)) ?? throw new InvalidOperationException("The program did not start.");
+        var process = Process.Start(StartInfo(AppContext.BaseDirectory, arguments)) ?? throw new InvalidOperationException("The program did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -37,7 +41,21 @@ internal static class ProgramRunner
         }
     }
 
-    private static ProcessStartInfo StartInfo(string[] arguments)
+    /// <summary>A copy of the built program with its content, to break on purpose; returns the copy's folder.</summary>
+    public static string CopyProgram(string folder)
+    {
+        ProgramPath(AppContext.BaseDirectory);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return folder;
+    }
+
+    private static ProcessStartInfo StartInfo(string folder, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -45,7 +63,7 @@ internal static class ProgramRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(ProgramPath(folder));
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -54,9 +72,9 @@ internal static class ProgramRunner
         return start;
     }
 
-    private static string ProgramPath()
+    private static string ProgramPath(string folder)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Wriggle.Desktop.dll");
+        var path = Path.Combine(folder, "Wriggle.Desktop.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("The built program is missing.", path);
     }
 }

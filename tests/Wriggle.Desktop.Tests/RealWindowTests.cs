@@ -7,7 +7,7 @@ public sealed class RealWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-window-").FullName;
 
     [WindowFact]
-    public void TheProgramRunsTheGameAndSavesTheLastFrameAsAPicture()
+    public void The_program_runs_the_game_and_saves_the_last_frame_as_a_picture()
     {
         var shot = Path.Combine(_folder, "shot.png");
         var data = Path.Combine(_folder, "data");
@@ -28,8 +28,19 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_level_left_untouched_draws_no_frames_while_its_clock_runs_on()
+    {
+        var data = Path.Combine(_folder, "data");
+
+        var (code, output, error) = ProgramRunner.Run("--idle-bench", "1", "--level", "27", "--window", "360x780", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Matches(@"^idle-bench: level 27 at 360x780 with no input: [0-9.]+ % of one core over 1\.0 s after 3 s to settle; 0 frames drawn in [0-9]+ steps", output);
+    }
+
     [Fact]
-    public void ABadOptionStopsTheProgramBeforeAnyWindowOpens()
+    public void A_bad_option_stops_the_program_before_any_window_opens()
     {
         var (code, output, error) = ProgramRunner.Run("--frames", "none");
 

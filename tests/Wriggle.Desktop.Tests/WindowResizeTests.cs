@@ -13,7 +13,7 @@ public sealed class WindowResizeTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-resize-").FullName;
 
     [WindowFact]
-    public void AResizedWindowLaysOutTheHudAndFramesTheBoardForItsNewSize()
+    public void A_resized_window_lays_out_the_hud_and_frames_the_board_for_its_new_size()
     {
         var opened = Path.Combine(_folder, "opened.png");
         var (code, _, error) = ProgramRunner.Run(

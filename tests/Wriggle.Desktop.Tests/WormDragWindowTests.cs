@@ -60,7 +60,7 @@ public sealed class WormDragWindowTests : IDisposable
                 Thread.Sleep(500);
             }
 
-            return WaitForLine(analytics, "\"level completed\"");
+            return AnalyticsLog.WaitForLine(analytics, "\"level completed\"", TimeSpan.FromSeconds(20));
         }
         finally
         {
@@ -133,21 +133,5 @@ public sealed class WormDragWindowTests : IDisposable
             body.RemoveAt(body.Count - 1);
             body.Insert(0, target);
         }
-    }
-
-    private static bool WaitForLine(string path, string text)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(path) && File.ReadAllLines(path).Any(line => line.Contains(text, StringComparison.Ordinal)))
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
     }
 }

@@ -39,6 +39,9 @@ internal sealed class XDoTool
 
     public void Release() => Check("mouseup", "1");
 
+    /// <summary>A press and release sent back to back, as fast as a tap: both usually fall between two frames.</summary>
+    public void Click() => Check("click", "1");
+
     private static string Pixel(double value) => Math.Round(value).ToString(CultureInfo.InvariantCulture);
 
     private static void Check(params string[] arguments)

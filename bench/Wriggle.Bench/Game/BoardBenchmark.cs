@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -11,7 +12,7 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class BoardBenchmark : RunningGameBenchmark
 {
-    private SingleLevelGame _game = null!;
+    private GameSceneHarness _game = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -19,7 +20,7 @@ public class BoardBenchmark : RunningGameBenchmark
         var level = new LevelData { size = new Vector3Int(10, 1, 12) };
         level.wormData.Add(new WormData([new Vector3Int(0, 0, 0), new Vector3Int(1, 0, 0), new Vector3Int(2, 0, 0)], [1, 1, 1]));
         level.deletedIndexes.Add(new Vector3Int(5, 0, 6));
-        _game = new SingleLevelGame(level);
+        _game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170 }.WithLevels([level]));
         Host = _game.Host;
         Host.Step();
     }

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Engine.Platform;
-using Wriggle.Scenes;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -11,12 +10,15 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class GameSceneBenchmark : RunningGameBenchmark
 {
+    private GameSceneHarness _game = null!;
+
     [GlobalSetup]
     public void Setup()
     {
-        Host = new HeadlessHost();
-        GameScenes.Register(Host.Scenes);
-        Host.LoadScene(GameScenes.Game);
-        Host.Step();
+        _game = new GameSceneHarness();
+        Host = _game.Host;
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
 }

@@ -2,8 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -14,7 +16,7 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class HudBenchmark
 {
-    private SingleLevelGame _game = null!;
+    private GameSceneHarness _game = null!;
     private HeadlessHost _host = null!;
 
     [GlobalSetup(Target = nameof(TimedLevelFrame))]
@@ -42,7 +44,7 @@ public class HudBenchmark
         var level = new LevelData { size = new Vector3Int(6, 1, 5), moveCount = 20, time = 30f };
         level.wormData.Add(new WormData([new(1, 0, 2), new(2, 0, 2), new(3, 0, 2)], [1, 1, 1]));
         level.paintedCellData.AddRange([new(new(3, 0, 2), 1), new(new(4, 0, 2), 1), new(new(5, 0, 2), 1)]);
-        _game = new SingleLevelGame(level);
+        _game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170 }.WithLevels([level]));
         _host = _game.Host;
         _host.StepSeconds(2f);
     }

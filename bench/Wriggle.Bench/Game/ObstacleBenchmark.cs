@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -16,12 +18,12 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class ObstacleBenchmark : RunningGameBenchmark
 {
-    private SingleLevelGame _game = null!;
+    private GameSceneHarness _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _game = new SingleLevelGame(ObstacleBoard());
+        _game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170 }.WithLevels([ObstacleBoard()]));
         Host = _game.Host;
         Host.Step(2);
     }

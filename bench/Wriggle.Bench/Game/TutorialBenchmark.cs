@@ -1,11 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Wriggle.Codebase.Containers;
-using Wriggle.Codebase.Inventory;
-using Wriggle.Engine.Platform;
-using Wriggle.Engine.Storage;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
-using Wriggle.Scenes;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -18,22 +13,23 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class TutorialBenchmark : RunningGameBenchmark
 {
+    private GameSceneHarness _game = null!;
+
     [GlobalSetup]
     public void Setup()
     {
-        Host = new HeadlessHost(540, 1170);
-        Settings.SetInt(InventoryItem.KeyFor(typeof(LevelItem), nameof(PlayerInventory)), 1);
-        GameScenes.Register(Host.Scenes);
-        Host.LoadScene(GameScenes.Game);
-        Host.Step();
+        _game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170 }.AtLevel(1));
+        Host = _game.Host;
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void PhaseRestart()
     {
-        var container = ContainerManager.Get<GameContainer>();
-        var worm = container.Resolve<WormManager>().WormList[0];
-        var camera = container.Resolve<WormController>().mainCamera;
+        var worm = _game.Resolve<WormManager>().WormList[0];
+        var camera = _game.Resolve<WormController>().mainCamera;
         var tail = camera.WorldToScreenPoint(worm.tailCollider.Transform.Position);
         Host.Input.Press(new(tail.X, tail.Y));
         Host.Step();

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
 
@@ -11,12 +12,12 @@ namespace Wriggle.Bench.Game;
 [MemoryDiagnoser]
 public class WormBoardBenchmark : RunningGameBenchmark
 {
-    private SingleLevelGame _game = null!;
+    private GameSceneHarness _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _game = new SingleLevelGame(LargestBoard());
+        _game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170 }.WithLevels([LargestBoard()]));
         Host = _game.Host;
         Host.Step(2);
     }

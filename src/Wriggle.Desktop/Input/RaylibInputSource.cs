@@ -5,18 +5,28 @@ using Wriggle.Engine.Input;
 namespace Wriggle.Desktop.Input;
 
 /// <summary>The window's mouse (the primary pointer), keyboard and typed characters, read once per frame.</summary>
-internal sealed class RaylibInputSource : IInputSource
+/// <remarks>A click whose press and release both fall between two frames still counts as a click: its press
+/// and release are reported together in the next frame.</remarks>
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
+
     public void Poll(InputState state)
     {
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        var (presses, endedReleased) = _buttonEvents?.TakeLeftButton() ?? (0, false);
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             state.PressPointer(pointer);
         }
         else
         {
+            if (presses > 0 && endedReleased && !state.PointerHeld && Raylib.IsCursorOnScreen())
+            {
+                state.PressPointer(pointer);
+            }
+
             state.ReleasePointer(pointer);
         }
 
@@ -37,4 +47,6 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
     }
+
+    public void Dispose() => _buttonEvents?.Dispose();
 }

@@ -1,32 +1,17 @@
-using System.Diagnostics;
-
 namespace Wriggle.Desktop.Platform;
 
-/// <summary>Times frames one by one and reports the median, which a few slow frames (uploads, hitches) do not move.</summary>
+/// <summary>The median of frame times, which a few slow frames (uploads, hitches) do not move.</summary>
 internal static class FrameTimer
 {
-    /// <summary>Runs <paramref name="frame"/> <paramref name="count"/> times; the milliseconds each run took.</summary>
-    public static double[] Time(int count, Action frame)
+    public static double Median(ReadOnlySpan<double> values)
     {
-        var times = new double[count];
-        for (var i = 0; i < count; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        return times;
-    }
-
-    public static double Median(IReadOnlyList<double> values)
-    {
-        if (values.Count == 0)
+        if (values.IsEmpty)
         {
             throw new ArgumentException("There is no median of nothing.", nameof(values));
         }
 
-        var sorted = values.Order().ToArray();
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
         var middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
     }

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Wriggle.Codebase.Sound;
+using Wriggle.Engine.Haptics;
 
 namespace Wriggle.Desktop.Platform;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wriggle.Desktop.Rendering;
 
 /// <summary>One mesh renderer's draw in this frame.</summary>
-internal struct DrawItem
+internal record struct DrawItem
 {
     public GpuMesh Mesh;
     public MaterialKey Material;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -18,6 +19,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly MeshPass _meshes;
     private readonly UiPainter _ui;
+    private GameEngine? _engine;
+    private Camera? _camera;
+    private (byte R, byte G, byte B)? _drawnBackground;
+    private bool _drawnWithoutCamera;
 
     public FrameRenderer(ITypeface typeface)
     {
@@ -25,28 +30,66 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiPainter(typeface, _textures);
     }
 
-    /// <summary>Draw calls of the last frame's meshes and user-interface quads.</summary>
-    public int DrawCalls => _meshes.DrawCalls + _ui.QuadDrawCalls;
+    /// <summary>Draw calls and triangles of the last frame's meshes and user-interface quads.</summary>
+    public FrameCounts Counts => new(_meshes.DrawCalls + _ui.QuadDrawCalls, _meshes.Triangles + _ui.QuadTriangles);
 
     /// <summary>How many times a mesh was sent to the GPU, for the first time or after it changed.</summary>
     public int MeshUploads => _meshes.MeshUploads;
 
-    public void Clear(GameEngine engine)
+    public void Clear(GameEngine engine) => Raylib.ClearBackground(BackgroundOf(engine));
+
+    /// <summary>
+    /// Collects what the frame shows, from the main camera's view and the user interface; true when it would
+    /// look different from the last frame drawn, so that a frame that would show the same need not be drawn.
+    /// </summary>
+    public bool Prepare(GameEngine engine)
     {
-        var (r, g, b, _) = (engine.Rendering.MainCamera?.BackgroundColor ?? NoCameraBackground).ToBytes();
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+        _engine = engine;
+        var background = BackgroundOf(engine);
+        var changed = (background.R, background.G, background.B) != _drawnBackground;
+        _camera = engine.Rendering.MainCamera;
+        if (_camera is not null)
+        {
+            changed |= _meshes.Prepare(engine, ViewOf(_camera));
+        }
+
+        changed |= _camera is null != _drawnWithoutCamera;
+        changed |= _ui.Prepare(UiRenderer.Collect(engine), engine.Display.Width, engine.Display.Height);
+        return changed;
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> collected.</summary>
+    public void Submit()
+    {
+        if (_engine is null)
+        {
+            throw new InvalidOperationException("There is nothing to draw before a frame is prepared.");
+        }
+
+        Clear(_engine);
+        var background = BackgroundOf(_engine);
+        _drawnBackground = (background.R, background.G, background.B);
+        _drawnWithoutCamera = _camera is null;
+        if (_camera is not null)
+        {
+            _meshes.Draw();
+        }
+
+        _ui.Paint();
+        _textures.EndFrame();
     }
 
     public void Draw(GameEngine engine)
     {
-        Clear(engine);
-        if (engine.Rendering.MainCamera is { } camera)
-        {
-            _meshes.Draw(engine, ViewOf(camera));
-        }
+        Prepare(engine);
+        Submit();
+    }
 
-        _ui.Paint(UiRenderer.Collect(engine), engine.Display.Width, engine.Display.Height);
-        _textures.EndFrame();
+    /// <summary>Makes the next <see cref="Prepare"/> report a change: the window's picture may have been lost.</summary>
+    public void ForgetDrawn()
+    {
+        _meshes.ForgetDrawn();
+        _ui.ForgetDrawn();
     }
 
     public void Dispose()
@@ -54,6 +97,12 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+    }
+
+    private static Raylib_cs.Color BackgroundOf(GameEngine engine)
+    {
+        var (r, g, b, _) = (engine.Rendering.MainCamera?.BackgroundColor ?? NoCameraBackground).ToBytes();
+        return new Raylib_cs.Color(r, g, b, (byte)255);
     }
 
     private static RenderView ViewOf(Camera camera) =>

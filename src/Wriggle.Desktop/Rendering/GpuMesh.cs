@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Mesh = Wriggle.Engine.Rendering.Mesh;
 using Wriggle.Engine.Rendering;
+using Mesh = Wriggle.Engine.Rendering.Mesh;
 
 namespace Wriggle.Desktop.Rendering;
 
@@ -13,11 +13,18 @@ internal sealed unsafe class GpuMesh : IDisposable
     private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center, bool oneSided)
     {
         _chunks = chunks;
+        foreach (var chunk in chunks)
+        {
+            TriangleCount += chunk.Item4 / 3;
+        }
+
         Center = center;
         OneSided = oneSided;
     }
 
     public int ChunkCount => _chunks.Length;
+
+    public int TriangleCount { get; }
 
     /// <summary>True when the mesh is seen from the front only, so its back faces need not be drawn.</summary>
     public bool OneSided { get; }

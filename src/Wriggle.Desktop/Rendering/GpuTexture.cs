@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Texture2D = Wriggle.Engine.Rendering.Texture2D;
 using Wriggle.Engine.Rendering;
+using Texture2D = Wriggle.Engine.Rendering.Texture2D;
 
 namespace Wriggle.Desktop.Rendering;
 

@@ -14,7 +14,14 @@ internal sealed class InstanceBuffer : IDisposable
 
     private readonly StreamBuffer<Instance> _buffer = new();
 
+    private readonly FrameSnapshot<Instance> _drawn = new();
+
     public int Count => _buffer.Count;
+
+    /// <summary>True when the instances are those of the last frame drawn, value for value.</summary>
+    public bool MatchesDrawn => _drawn.Matches(_buffer.Items);
+
+    public void KeepAsDrawn() => _drawn.Keep(_buffer.Items);
 
     public void Clear() => _buffer.Clear();
 
@@ -56,7 +63,7 @@ internal sealed class InstanceBuffer : IDisposable
     public void Dispose() => _buffer.Dispose();
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
-    private struct Instance
+    private record struct Instance
     {
         public Matrix4x4 Model;
         public Vector3 Normal0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -24,7 +25,6 @@ internal sealed class MeshPass : IDisposable
     private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(GpuMesh.Upload);
     private readonly TextureCache _textures;
     private readonly Dictionary<(GpuMesh, MaterialKey, bool), int> _groups = new();
-    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(DrawItem Item, float Width)> _outlines = new();
@@ -40,6 +40,12 @@ internal sealed class MeshPass : IDisposable
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
             : b.Depth.CompareTo(a.Depth);
 
+    private readonly FrameSnapshot<DrawItem> _drawnOpaque = new();
+    private readonly FrameSnapshot<DrawItem> _drawnTransparent = new();
+    private readonly FrameSnapshot<(DrawItem, float)> _drawnOutlines = new();
+    private RenderView _view;
+    private RenderView? _drawnView;
+    private (int First, int Count, GpuMesh? Mesh) _drawnParticles;
     private bool _viewMirrored;
 
     public MeshPass(TextureCache textures) => _textures = textures;
@@ -47,12 +53,31 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn by the last <see cref="Draw"/>, every instance counted.</summary>
+    public long Triangles { get; private set; }
+
     public int MeshUploads => _meshes.Uploads;
 
-    public void Draw(GameEngine engine, in RenderView view)
+    /// <summary>
+    /// Collects what <paramref name="view"/> sees and uploads meshes that changed; true when the frame would
+    /// differ from the last one drawn.
+    /// </summary>
+    public bool Prepare(GameEngine engine, in RenderView view)
     {
         Collect(engine, view);
+        _view = view;
+        return !(_drawnView == view && _instances.MatchesDrawn && _drawnOpaque.Matches(CollectionsMarshal.AsSpan(_opaque)) &&
+                 _drawnTransparent.Matches(CollectionsMarshal.AsSpan(_transparent)) &&
+                 _drawnOutlines.Matches(CollectionsMarshal.AsSpan(_outlines)) && _drawnParticles == _particles);
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> collected.</summary>
+    public void Draw()
+    {
+        var view = _view;
+        KeepAsDrawn();
         DrawCalls = 0;
+        Triangles = 0;
         _viewMirrored = view.ViewProjection.GetDeterminant() < 0f;
         if (_instances.Count > 0)
         {
@@ -77,6 +102,9 @@ internal sealed class MeshPass : IDisposable
         _meshes.EndFrame();
     }
 
+    /// <summary>Forgets the last frame drawn, so the next <see cref="Prepare"/> reports a change whatever it collects.</summary>
+    public void ForgetDrawn() => _drawnView = null;
+
     public void Dispose()
     {
         _meshes.Dispose();
@@ -84,23 +112,24 @@ internal sealed class MeshPass : IDisposable
         _shader.Dispose();
     }
 
+    private void KeepAsDrawn()
+    {
+        _drawnView = _view;
+        _instances.KeepAsDrawn();
+        _drawnOpaque.Keep(CollectionsMarshal.AsSpan(_opaque));
+        _drawnTransparent.Keep(CollectionsMarshal.AsSpan(_transparent));
+        _drawnOutlines.Keep(CollectionsMarshal.AsSpan(_outlines));
+        _drawnParticles = _particles;
+    }
+
     private void Collect(GameEngine engine, in RenderView view)
     {
-        _renderers.Clear();
         _opaque.Clear();
         _transparent.Clear();
         _outlines.Clear();
         _groups.Clear();
         _instances.Clear();
-        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.ActiveScene, engine.Scenes.PersistentScene])
-        {
-            foreach (var root in scene.Roots)
-            {
-                root.GameObject.GetComponentsInChildren(false, _renderers);
-            }
-        }
-
-        foreach (var renderer in _renderers)
+        foreach (var renderer in engine.Rendering.MeshRenderers)
         {
             var material = renderer.SharedMaterial;
             if (!renderer.IsVisible || material is null || renderer.Mesh!.IndexCount == 0 || material.Color.A <= 0f)
@@ -154,8 +183,10 @@ internal sealed class MeshPass : IDisposable
     private void AddParticles(GameEngine engine)
     {
         _particles = (_instances.Count, 0, null);
-        foreach (var effect in engine.Rendering.ParticleEffects)
+        var effects = engine.Rendering.ParticleEffects;
+        for (var e = 0; e < effects.Count; e++)
         {
+            var effect = effects[e];
             foreach (ref readonly var particle in effect.Particles)
             {
                 if (particle.Color.A <= 0f)
@@ -190,7 +221,7 @@ internal sealed class MeshPass : IDisposable
 
     private void AddInstances(List<DrawItem> items)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var span = CollectionsMarshal.AsSpan(items);
         foreach (ref var item in span)
         {
             item.Instance = _instances.Add(item.Model, item.Color);
@@ -211,8 +242,7 @@ internal sealed class MeshPass : IDisposable
             Bind(first.Material, first.Material.Shading, 0f);
             SetDepthWrite(first.Material.DepthWrite);
             CullBackFaces(first);
-            first.Mesh.Draw(_instances, first.Instance, i - start);
-            DrawCalls += first.Mesh.ChunkCount;
+            DrawMesh(first.Mesh, first.Instance, i - start);
             start = i;
         }
 
@@ -225,8 +255,7 @@ internal sealed class MeshPass : IDisposable
         foreach (var (item, width) in _outlines)
         {
             Bind(item.Material, SurfaceShading.Outline, width);
-            item.Mesh.Draw(_instances, item.Instance, 1);
-            DrawCalls += item.Mesh.ChunkCount;
+            DrawMesh(item.Mesh, item.Instance, 1);
         }
     }
 
@@ -246,15 +275,13 @@ internal sealed class MeshPass : IDisposable
             if (item.Material.DepthWrite)
             {
                 Rlgl.ColorMask(false, false, false, false);
-                item.Mesh.Draw(_instances, item.Instance, 1);
+                DrawMesh(item.Mesh, item.Instance, 1);
                 Rlgl.ColorMask(true, true, true, true);
-                DrawCalls += item.Mesh.ChunkCount;
             }
 
             Rlgl.DisableDepthMask();
-            item.Mesh.Draw(_instances, item.Instance, end - start);
+            DrawMesh(item.Mesh, item.Instance, end - start);
             Rlgl.EnableDepthMask();
-            DrawCalls += item.Mesh.ChunkCount;
             start = end;
         }
     }
@@ -270,9 +297,15 @@ internal sealed class MeshPass : IDisposable
         Bind(ParticleMaterial, SurfaceShading.Flat, 0f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _particles.Mesh.Draw(_instances, _particles.First, _particles.Count);
+        DrawMesh(_particles.Mesh, _particles.First, _particles.Count);
         Rlgl.EnableDepthMask();
-        DrawCalls += _particles.Mesh.ChunkCount;
+    }
+
+    private void DrawMesh(GpuMesh mesh, int first, int count)
+    {
+        mesh.Draw(_instances, first, count);
+        DrawCalls += mesh.ChunkCount;
+        Triangles += (long)mesh.TriangleCount * count;
     }
 
     private static readonly MaterialKey ParticleMaterial =

@@ -15,6 +15,8 @@ internal sealed unsafe class StreamBuffer<T> : IDisposable where T : unmanaged
 
     public static int Stride => sizeof(T);
 
+    public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
+
     public void Clear() => Count = 0;
 
     /// <summary>Adds an item and returns its index.</summary>

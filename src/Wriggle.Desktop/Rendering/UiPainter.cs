@@ -25,6 +25,10 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly uint _square;
     private readonly uint _squareVertices;
     private readonly uint _squareIndices;
+    private readonly FrameSnapshot<UiDrawCommand> _drawn = new();
+    private UiDrawList? _list;
+    private (int Width, int Height) _size;
+    private (int Width, int Height)? _drawnSize;
     private bool _textPending;
     private Rect? _clip;
 
@@ -46,16 +50,31 @@ internal sealed unsafe class UiPainter : IDisposable
     /// <summary>Draw calls made by the last <see cref="Paint"/> for quads; text is batched by the window library.</summary>
     public int QuadDrawCalls { get; private set; }
 
-    public void Paint(UiDrawList list, int width, int height)
+    /// <summary>Triangles of the last <see cref="Paint"/>'s quads: two a quad.</summary>
+    public long QuadTriangles => _quads.Count * 2L;
+
+    /// <summary>Takes the list to paint next; true when it differs from the last one painted.</summary>
+    public bool Prepare(UiDrawList list, int width, int height)
     {
-        var commands = list.Commands;
+        _list = list;
+        _size = (width, height);
+        return !(_drawnSize == _size && _drawn.Matches(list.Commands));
+    }
+
+    /// <summary>Paints the list the last <see cref="Prepare"/> took.</summary>
+    public void Paint()
+    {
+        var commands = _list is null ? default : _list.Commands;
+        var (width, height) = _size;
+        _drawn.Keep(commands);
+        _drawnSize = _size;
         QuadDrawCalls = 0;
+        _quads.Clear();
         if (commands.IsEmpty || width <= 0 || height <= 0)
         {
             return;
         }
 
-        _quads.Clear();
         foreach (ref readonly var command in commands)
         {
             if (command.Kind == UiDrawKind.Quad)
@@ -96,6 +115,9 @@ internal sealed unsafe class UiPainter : IDisposable
         SetClip(null, height);
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Forgets the last list painted, so the next <see cref="Prepare"/> reports a change.</summary>
+    public void ForgetDrawn() => _drawnSize = null;
 
     public void Dispose()
     {

@@ -8,15 +8,24 @@ namespace Wriggle.Desktop.Storage;
 /// Settings kept in an SQLite file: one table of key, type and value. Every change is written at once, and
 /// every read asks the file, so two program instances on the same file see each other's writes. WAL mode and
 /// a busy timeout let them write at the same time without losing a write. A file that cannot be read as a
-/// settings database is moved aside (suffix ".corrupt-" and the UTC time), a fresh store starts in its place,
-/// and one line on the log says so.
+/// settings database, or whose settings table cannot be written, is moved aside (suffix ".corrupt-" and the
+/// UTC time), a fresh store starts in its place, and one line on the log says so; a file that cannot be
+/// written at all (a read-only file or folder) is refused at the start.
+/// A write the file does not take in time (an outside program holding a lock) is kept in memory, read back
+/// from there, and written with every later change once the file takes writes again: one line on the log
+/// says so, and nothing the player earned is lost while the program runs.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
     public const string DefaultFileName = "settings.db";
 
-    /// <summary>How long a write waits for another instance's write to finish.</summary>
-    public const int BusyTimeoutMilliseconds = 5000;
+    /// <summary>How long a write waits for another writer to finish before it is kept in memory instead.</summary>
+    public const int BusyTimeoutMilliseconds = 1000;
+
+    /// <summary>How often changes kept in memory are tried again; each try may wait the busy timeout.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
+    private const string ProbeKey = "wriggle-store-write-check";
 
     private const string IntType = "int";
     private const string FloatType = "float";
@@ -28,6 +37,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly PendingWrites _pending = new();
+    private readonly TextWriter _log;
+    private readonly TimeProvider _clock;
+    private DateTimeOffset _retryAt;
     private bool _disposed;
 
     /// <param name="path">The database file; created when missing.</param>
@@ -37,7 +50,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         FilePath = Path.GetFullPath(path);
-        _connection = OpenOrStartFresh(FilePath, log ?? Console.Error, clock ?? TimeProvider.System);
+        _log = log ?? Console.Error;
+        _clock = clock ?? TimeProvider.System;
+        _connection = OpenOrStartFresh(FilePath, _log, _clock);
 
         _select = Prepare("SELECT type, value FROM settings WHERE key = $key;", "$key");
         _exists = Prepare("SELECT 1 FROM settings WHERE key = $key;", "$key");
@@ -54,7 +69,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public bool HasKey(string key)
     {
         var command = Bind(_exists, key);
-        return command.ExecuteScalar() is not null;
+        return _pending.LatestFor(key) is { } waiting ? !waiting.IsDeletion : command.ExecuteScalar() is not null;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -81,7 +96,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public string GetString(string key, string defaultValue = "") =>
         TryRead(key, StringType, out var value) && value is string text ? text : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, IntType, value);
+    public void SetInt(string key, int value) => Write(key, IntType, (long)value);
 
     // SQLite keeps NaN as NULL; reading a float row's NULL gives NaN back.
     public void SetFloat(string key, float value) => Write(key, FloatType, float.IsNaN(value) ? DBNull.Value : (double)value);
@@ -92,12 +107,16 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         Write(key, StringType, value);
     }
 
-    public void DeleteKey(string key) => Bind(_delete, key).ExecuteNonQuery();
+    public void DeleteKey(string key)
+    {
+        Bind(_delete, key);
+        Apply(PendingWrite.Delete(key));
+    }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteAll.ExecuteNonQuery();
+        Apply(PendingWrite.DeleteEverything);
     }
 
     public void Dispose()
@@ -105,6 +124,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (_disposed)
         {
             return;
+        }
+
+        if (_pending.Count > 0 && !TryWritePending(out var problem))
+        {
+            _log.WriteLine($"wriggle: {_pending.Count} changes to the settings could not be written to '{FilePath}' ({problem}) and are lost.");
         }
 
         _disposed = true;
@@ -119,7 +143,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>The stored value of a key of the given type; a value stored as another type counts as missing.</summary>
     private bool TryRead(string key, string type, out object value)
     {
-        using var reader = Bind(_select, key).ExecuteReader();
+        var command = Bind(_select, key);
+        if (_pending.LatestFor(key) is { } waiting)
+        {
+            value = waiting.Value ?? DBNull.Value;
+            return waiting.Type == type;
+        }
+
+        using var reader = command.ExecuteReader();
         if (reader.Read() && reader.GetString(0) == type)
         {
             value = reader.GetValue(1);
@@ -132,16 +163,91 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private void Write(string key, string type, object value)
     {
-        var command = Bind(_upsert, key);
-        command.Parameters["$type"].Value = type;
-        command.Parameters["$value"].Value = value;
+        Bind(_upsert, key);
+        Apply(PendingWrite.Set(key, type, value));
+    }
+
+    /// <summary>
+    /// Writes the change, with any that wait before it, in one transaction. While changes wait, a new one
+    /// joins them without waiting for the file itself, so an outside lock costs the game one busy timeout,
+    /// not one per change.
+    /// </summary>
+    private void Apply(PendingWrite write)
+    {
+        var waited = _pending.Count > 0;
+        _pending.Add(write);
+        if (waited && _clock.GetUtcNow() < _retryAt)
+        {
+            return;
+        }
+
+        if (!TryWritePending(out var problem))
+        {
+            _retryAt = _clock.GetUtcNow() + RetryInterval;
+            if (!waited)
+            {
+                _log.WriteLine($"wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
+                               "changes are kept in memory and written as soon as it takes them.");
+            }
+        }
+    }
+
+    private bool TryWritePending(out string problem)
+    {
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            foreach (var write in _pending.InOrder)
+            {
+                Run(write, transaction);
+            }
+
+            transaction.Commit();
+            _pending.Clear();
+            problem = "";
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private void Run(PendingWrite write, SqliteTransaction transaction)
+    {
+        var command = write switch
+        {
+            { Key: null } => _deleteAll,
+            { IsDeletion: true } => _delete,
+            _ => _upsert,
+        };
+        command.Transaction = transaction;
+        if (write.Key is not null)
+        {
+            command.Parameters["$key"].Value = write.Key;
+        }
+
+        if (!write.IsDeletion)
+        {
+            command.Parameters["$type"].Value = write.Type;
+            command.Parameters["$value"].Value = write.Value;
+        }
+
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Sets the key of a read or write, first trying again any changes that wait and are due.</summary>
     private SqliteCommand Bind(SqliteCommand command, string key)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
+        if (_pending.Count > 0 && _clock.GetUtcNow() >= _retryAt && !TryWritePending(out _))
+        {
+            _retryAt = _clock.GetUtcNow() + RetryInterval;
+        }
+
+        command.Transaction = null;
         command.Parameters["$key"].Value = key;
         return command;
     }
@@ -199,6 +305,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;");
             CheckColumns(connection);
+            ProveWritable(connection);
             return connection;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorCodes.NotADatabase or SqliteErrorCodes.Corrupt)
@@ -209,7 +316,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new IOException($"Cannot open the settings file '{path}': {e.Message}", e);
+            throw new IOException($"The settings file '{path}' cannot be written: {e.Message}", e);
         }
         catch
         {
@@ -231,10 +338,31 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private static object? Execute(SqliteConnection connection, string sql)
+    /// <summary>
+    /// A table that reads but refuses writes (no key to update by, a view) would fail at the first win, so a
+    /// real write is made and taken back before the store is used.
+    /// </summary>
+    private static void ProveWritable(SqliteConnection connection)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, $"INSERT INTO settings (key, type, value) VALUES ('{ProbeKey}', '{IntType}', 1) " +
+                                "ON CONFLICT (key) DO UPDATE SET value = excluded.value;", transaction);
+            Execute(connection, $"DELETE FROM settings WHERE key = '{ProbeKey}';", transaction);
+            transaction.Commit();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteErrorCodes.Error)
+        {
+            throw new UnreadableStoreException(e.Message, e);
+        }
+    }
+
+    private static object? Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         return command.ExecuteScalar();
     }
 

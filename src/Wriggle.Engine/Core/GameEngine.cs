@@ -31,6 +31,7 @@ public sealed class GameEngine
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
         Tweens = AddSystem(new Tweening.TweenManager(this));
+        Activity = new FrameActivity(Tweens, Rendering);
 
         // Made up front, so that a first canvas switched on inside a frame system never adds systems mid-frame.
         UI.UiSystem.For(this);
@@ -70,8 +71,14 @@ public sealed class GameEngine
     /// <summary>The enabled cameras and particle effects, for <c>Camera.Main</c> and the drawing backend.</summary>
     public Rendering.RenderWorld Rendering { get; } = new();
 
+    /// <summary>Whether the picture may change without input, for a host that rests while nothing moves.</summary>
+    public FrameActivity Activity { get; }
+
     /// <summary>Where sounds go; empty means silence, and playing a sound then does nothing.</summary>
     public Audio.IAudioOutput? Audio { get; set; }
+
+    /// <summary>Where haptic patterns go; empty means a machine with no motor, and playing a pattern then does nothing.</summary>
+    public Haptics.IHapticsDevice? Haptics { get; set; }
 
     internal BehaviourRegistry Behaviours { get; } = new();
 
@@ -111,6 +118,7 @@ public sealed class GameEngine
         try
         {
             Time.BeginFrame(realDeltaSeconds);
+            Activity.BeginFrame();
             Input.BeginFrame();
             InputSource?.Poll(Input);
             ScriptedPointer.Apply(Input);

@@ -81,10 +81,19 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (runLifecycle && component is Behaviour behaviour && _activeInHierarchy)
+        if (!runLifecycle || !_activeInHierarchy)
+        {
+            return;
+        }
+
+        if (component is Behaviour behaviour)
         {
             behaviour.RunAwake();
             behaviour.RefreshEnabledState();
+        }
+        else
+        {
+            component.HandleActiveInHierarchyChanged(true);
         }
     }
 

@@ -21,9 +21,13 @@ public readonly record struct Vector3Int(int X, int Y, int Z)
 
     public Vector3 ToVector3() => new(X, Y, Z);
 
-    /// <summary>Sum of the absolute differences of the three components.</summary>
-    public static int ManhattanDistance(Vector3Int a, Vector3Int b) =>
-        Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y) + Math.Abs(a.Z - b.Z);
+    /// <summary>Sum of the absolute differences of the three components; int.MaxValue for cells farther apart than that.</summary>
+    /// <remarks>Counted in 64 bits: cells at opposite ends of the int range would otherwise wrap round to a small distance.</remarks>
+    public static int ManhattanDistance(Vector3Int a, Vector3Int b)
+    {
+        var distance = Math.Abs((long)a.X - b.X) + Math.Abs((long)a.Y - b.Y) + Math.Abs((long)a.Z - b.Z);
+        return (int)Math.Min(distance, int.MaxValue);
+    }
 
     public override string ToString() => $"({X}, {Y}, {Z})";
 }

@@ -5,12 +5,17 @@ namespace Wriggle.Engine.Rendering;
 /// <summary>
 /// Draws a mesh with a material at its object's transform. <see cref="SharedMaterial"/> may be shared by many
 /// renderers; reading <see cref="Material"/> gives this renderer its own copy the first time, so changing it
-/// changes only this renderer.
+/// changes only this renderer. While its object is active in the hierarchy it stands in the engine's
+/// <see cref="RenderWorld"/>, where the drawing backend finds it without searching the scene.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     private Material? _sharedMaterial;
     private Material? _instance;
+    private RenderWorld? _world;
+
+    /// <summary>Where this renderer stands in its render world's list while its object is active; -1 otherwise.</summary>
+    internal int RenderWorldIndex { get; set; } = -1;
 
     public Mesh? Mesh { get; set; }
 
@@ -62,5 +67,32 @@ public sealed class MeshRenderer : Component
     {
         // A copy starts from the shared material, as a freshly placed template would.
         _instance = null;
+    }
+
+    internal override void ResetForClone()
+    {
+        _world = null;
+        RenderWorldIndex = -1;
+    }
+
+    internal override void HandleActiveInHierarchyChanged(bool active)
+    {
+        if (active && _world is null)
+        {
+            _world = GameEngine.Current.Rendering;
+            _world.Add(this);
+        }
+        else if (!active)
+        {
+            Unregister();
+        }
+    }
+
+    internal override void HandleDestroy() => Unregister();
+
+    private void Unregister()
+    {
+        _world?.Remove(this);
+        _world = null;
     }
 }

@@ -98,6 +98,20 @@ public sealed class TweenManager : IFrameSystem
         _tweens.EnsureCapacity(tweens + sequences);
     }
 
+    /// <summary>True when a tween, sequence or delayed call is running or about to run (a new one counts at once).</summary>
+    public bool AnyPlaying()
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.IsRegistered && tween.IsPlaying())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Run(GameEngine engine)
     {
         var frame = engine.Time.FrameCount;

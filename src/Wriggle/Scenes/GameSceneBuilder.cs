@@ -1,15 +1,15 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Debug;
+using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
-using Wriggle.Game.Board;
-using Wriggle.Game.Hud;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
-using Wriggle.Game.Worms;
 using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
 using Wriggle.Scenes.Tutorials;
@@ -24,16 +24,19 @@ public sealed class GameSceneBuilder
 {
     private readonly GameContent _content;
     private readonly GameSounds _sounds;
+    private readonly DebugAccessCode? _debugCode;
 
-    public GameSceneBuilder(GameContent content, GameSounds sounds)
+    public GameSceneBuilder(GameResources resources)
     {
-        _content = content;
-        _sounds = sounds;
+        _content = resources.Content;
+        _sounds = resources.Sounds;
+        _debugCode = resources.DebugCode;
     }
 
-    /// <summary>The debug menu's access code; without one the scene has no debug menu.</summary>
-    public DebugAccessCode? DebugCode { get; init; } = DebugAccessCode.OfBuild;
-
+    /// <summary>
+    /// Makes the scene's objects, in the order they have always been made, then declares the container's
+    /// services once, in installation order: the order their game-event handlers run.
+    /// </summary>
     public GameContainer Build(Scene scene)
     {
         Invoker.Init();
@@ -44,36 +47,59 @@ public sealed class GameSceneBuilder
         levelService.allLevels = [.. _content.Levels];
         levelService.bossLevels = [.. _content.BossLevels];
 
-        BoardSceneParts.AddGridService(scene, root.Transform);
-        ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
+        var grid = BoardSceneParts.AddGridService(scene, root.Transform);
+        var doorButtons = ObstacleSceneParts.AddDoorButtonManager(scene, root.Transform);
         var cameraController = CameraSceneParts.AddCameraController(root.Transform);
-        WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
-        WormSceneParts.AddWallManager(scene, root.Transform);
-        ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
-        WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
-        HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
+        var worms = WormSceneParts.AddWormManager(scene, root.Transform, _content.WormPalette);
+        var walls = WormSceneParts.AddWallManager(scene, root.Transform);
+        var keysAndLeashes = ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
+        var controller = WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
+        var hud = HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
         var tutorial = TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
-        if (DebugCode is { } code)
-        {
-            DebugMenuBuilder.Build(root.Transform, scene.Templates, code, new DebugMenuScene(cameraController.mainCamera, [],
+        var debug = _debugCode is { } code
+            ? DebugMenuBuilder.Build(root.Transform, scene.Templates, code, new DebugMenuScene(cameraController.mainCamera, [],
             [
-                ("HUD", root.GetComponentInChildren<UIService>()!.inGamePanel!.GameObject),
-                ("Board", root.GetComponentInChildren<GridService>()!.gridTileHolder.Parent!.GameObject),
-                ("Worms", root.GetComponentInChildren<WormManager>()!.wormHolder.GameObject),
-                ("Walls", root.GetComponentInChildren<WallManager>()!.wormHolder.GameObject),
+                ("HUD", hud.Ui.inGamePanel!.GameObject),
+                ("Board", grid.gridTileHolder.Parent!.GameObject),
+                ("Worms", worms.wormHolder.GameObject),
+                ("Walls", walls.wormHolder.GameObject),
                 ("Tutorial", tutorial.tutorialCanvas.GameObject),
-            ]));
-        }
+            ]))
+            : null;
+        var analytics = AddService<KeloAnalytics>(root);
+        var audio = AddAudioService(root);
 
-        AddService<KeloAnalytics>(root);
+        container.Services = new SceneServices()
+            .Created<PlayerInventory>(alsoAs: typeof(Inventory))
+            .Created<GameManager>(alsoAs: typeof(BaseGameManager))
+            .Scene(levelService, alsoAs: typeof(BaseLevelService))
+            .Scene(hud.Coins)
+            .Scene(grid)
+            .Scene(doorButtons)
+            .Scene(worms)
+            .Scene(walls)
+            .Scene(keysAndLeashes)
+            .Scene(controller)
+            .Scene(cameraController)
+            .Scene(hud.Ui)
+            .Scene(hud.PopUps)
+            .Scene(hud.Settings)
+            .Scene(tutorial)
+            .SceneIf(debug)
+            .Scene(analytics)
+            .Scene(audio, alsoAs: typeof(BaseSoundManager));
+        return container;
+    }
 
+    private AudioService AddAudioService(GameObject root)
+    {
         var audio = AddService<AudioService>(root);
         audio.GameObject.AddComponent<AudioSource>();
         audio.winSound = _sounds.Win;
         audio.clickSound = _sounds.Click;
         audio.wormHitSound = _sounds.WormHit;
         audio.wormCompleteSound = _sounds.WormComplete;
-        return container;
+        return audio;
     }
 
     private static T AddService<T>(GameObject container) where T : BaseMonoService, new() =>

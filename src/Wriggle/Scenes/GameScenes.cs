@@ -1,8 +1,4 @@
-using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Engine.Core;
-using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Game.Worms;
 
 namespace Wriggle.Scenes;
 
@@ -11,25 +7,15 @@ public static class GameScenes
 {
     public const string Game = "Game";
 
+    /// <summary>The scene a program opens when it is told none.</summary>
+    public const string Default = Game;
+
     /// <summary>
-    /// Attaches the remote values, reads and validates the shipped content, makes the sounds, and registers
-    /// the scenes.
-    /// Call it once at program start, before loading a scene; broken content stops it with every fault listed.
-    /// With <paramref name="layoutDumpPath"/>, every level writes where its cells and worm caps are on screen
-    /// to that file once the camera has framed the board.
+    /// Registers every scene of the game under its name, each built from <paramref name="resources"/>; call it
+    /// once at program start, before loading a scene.
     /// </summary>
-    public static void Register(SceneManager scenes, string? layoutDumpPath = null)
+    public static void Register(SceneManager scenes, GameResources resources)
     {
-        RCListener.Init();
-        var content = GameContent.LoadShipped();
-        var sounds = GameSounds.Synthesise();
-        scenes.Register(Game, scene =>
-        {
-            var container = new GameSceneBuilder(content, sounds).Build(scene);
-            if (layoutDumpPath is not null)
-            {
-                container.OnInstall += () => BoardLayout.Write(layoutDumpPath, container);
-            }
-        });
+        scenes.Register(Game, scene => new GameSceneBuilder(resources).Build(scene));
     }
 }

@@ -6,7 +6,7 @@ namespace Wriggle.Desktop.Tests.Input;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryKeyCodeHasItsOwnKeyboardKey()
+    public void Every_key_code_has_its_own_keyboard_key()
     {
         var codes = Enum.GetValues<KeyCode>().Where(c => c != KeyCode.None).ToArray();
 
@@ -20,6 +20,6 @@ public sealed class KeyMapTests
     [InlineData(KeyCode.Alpha7, Raylib_cs.KeyboardKey.Seven)]
     [InlineData(KeyCode.F12, Raylib_cs.KeyboardKey.F12)]
     [InlineData(KeyCode.Return, Raylib_cs.KeyboardKey.Enter)]
-    public void KeysMatchTheirNames(KeyCode code, Raylib_cs.KeyboardKey key) =>
+    public void Keys_match_their_names(KeyCode code, Raylib_cs.KeyboardKey key) =>
         Assert.Contains((code, key), KeyMap.All);
 }

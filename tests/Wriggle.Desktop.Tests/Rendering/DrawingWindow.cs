@@ -47,6 +47,14 @@ public sealed class DrawingWindow : IDisposable
         _host.LoadScene("Drawing");
     }
 
+    /// <summary>Steps a frame and collects what it would draw, without drawing it; true when it would look different.</summary>
+    internal bool StepAndPrepare()
+    {
+        var host = _host ?? throw new InvalidOperationException("Show a scene first.");
+        host.Step();
+        return Renderer.Prepare(host.Engine);
+    }
+
     /// <summary>Steps and draws a frame; its pixels, top row first.</summary>
     internal Frame Draw()
     {

@@ -16,7 +16,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     private const float PixelsPerUnit = Height / 12f;
 
     [WindowFact]
-    public void ALitSphereIsShadedFromTheLightAndSitsOnItsBackground()
+    public void A_lit_sphere_is_shaded_from_the_light_and_sits_on_its_background()
     {
         window.Show(scene =>
         {
@@ -36,7 +36,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void ManyTilesSharingAMeshCostOneCallAndMeshesUploadOnlyWhenTheyChange()
+    public void Many_tiles_sharing_a_mesh_cost_one_call_and_meshes_upload_only_when_they_change()
     {
         var tile = TestMeshes.FlatSquare();
         window.Show(scene =>
@@ -65,7 +65,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
             window.Draw().Dispose();
         }
 
-        Assert.Equal(1, window.Renderer.DrawCalls);
+        Assert.Equal(1, window.Renderer.Counts.DrawCalls);
         var uploads = window.Renderer.MeshUploads;
         tile.Set(tile.Vertices.ToArray(), tile.Normals.ToArray(), tile.Uv.ToArray(), tile.Triangles.ToArray());
         using var frame = window.Draw();
@@ -75,7 +75,37 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void AMirroredSphereShowsItsOutsideLitLikeAPlainOne()
+    public void A_frame_that_would_look_like_the_last_one_drawn_is_told_from_one_that_changed()
+    {
+        MeshRenderer? sphere = null;
+        Label? label = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            sphere = AddSphere(Vector3.Zero, 2f, SphereRed);
+            label = UiControls.CreateLabel(UiControls.CreateCanvas("Hud", new Vector2(Width, Height)).Transform, "Moves", "Moves 3", new Vector2(200f, 60f));
+        });
+        window.Draw().Dispose();
+
+        Assert.False(window.StepAndPrepare());
+        var changes = new Action[]
+        {
+            () => sphere!.Transform.Position = new Vector3(0.01f, 0f, 0f),
+            () => sphere!.Material.Color = Color.FromBytes(220, 61, 50),
+            () => sphere!.GameObject.SetActive(false),
+            () => label!.Text = "Moves 4",
+        };
+        foreach (var change in changes)
+        {
+            change();
+            Assert.True(window.StepAndPrepare());
+            window.Draw().Dispose();
+            Assert.False(window.StepAndPrepare());
+        }
+    }
+
+    [WindowFact]
+    public void A_mirrored_sphere_shows_its_outside_lit_like_a_plain_one()
     {
         var sphere = MeshFactory.Sphere(16, 24);
         window.Show(scene =>
@@ -101,7 +131,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void SeeThroughStripsSharingAMaterialDrawInOneCallAndStillBlend()
+    public void See_through_strips_sharing_a_material_draw_in_one_call_and_still_blend()
     {
         var ink = Color.FromBytes(240, 240, 240);
         window.Show(scene =>
@@ -120,14 +150,14 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
         });
         using var frame = window.Draw();
 
-        Assert.Equal(1, window.Renderer.DrawCalls);
+        Assert.Equal(1, window.Renderer.Counts.DrawCalls);
         // The middle of the first strip, and the gap after it.
         Near(Color.Lerp(Background, ink, 0.5f), frame.At((int)((Width / 2) - (2.9f * PixelsPerUnit)), Height / 2));
         Near(Background, frame.At((int)((Width / 2) - (2.8f * PixelsPerUnit)), Height / 2));
     }
 
     [WindowFact]
-    public void AStripNarrowerThanItsMinimumScreenWidthIsWidenedToItAndAWiderOneKeepsItsWidth()
+    public void A_strip_narrower_than_its_minimum_screen_width_is_widened_to_it_and_a_wider_one_keeps_its_width()
     {
         window.Show(scene =>
         {
@@ -155,7 +185,7 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void UserInterfaceShapesHaveRoundedCornersAndTextIsDrawnOverThem()
+    public void User_interface_shapes_have_rounded_corners_and_text_is_drawn_over_them()
     {
         Label? label = null;
         window.Show(scene =>

@@ -8,7 +8,7 @@ namespace Wriggle.Desktop.Tests.Rendering;
 public sealed class MeshPackerTests
 {
     [Fact]
-    public void ASmallMeshIsOneChunkWithItsOwnData()
+    public void A_small_mesh_is_one_chunk_with_its_own_data()
     {
         var mesh = TestMeshes.FlatSquare();
 
@@ -21,7 +21,7 @@ public sealed class MeshPackerTests
     }
 
     [Fact]
-    public void AMeshTooBigForShortIndicesIsCutAlongItsTriangles()
+    public void A_mesh_too_big_for_short_indices_is_cut_along_its_triangles()
     {
         var mesh = TestMeshes.Sphere(64, 64);
 
@@ -35,7 +35,7 @@ public sealed class MeshPackerTests
     }
 
     [Fact]
-    public void MissingNormalsAreMadeFromTheFacesAndVertexColoursAreKept()
+    public void Missing_normals_are_made_from_the_faces_and_vertex_colours_are_kept()
     {
         var mesh = new Mesh();
         mesh.Set(
@@ -53,7 +53,7 @@ public sealed class MeshPackerTests
     }
 
     [Fact]
-    public void AMeshIsOneSidedOnlyWhenEveryTriangleWindsTowardItsNormals()
+    public void A_mesh_is_one_sided_only_when_every_triangle_winds_toward_its_normals()
     {
         Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(MeshFactory.Sphere(12, 20))));
         Assert.True(MeshPacker.IsOneSided(MeshPacker.Pack(MeshFactory.RoundedQuad(1f, 1f, 0.1f, 4))));
@@ -70,7 +70,7 @@ public sealed class MeshPackerTests
     }
 
     [Fact]
-    public void TrianglesWithoutAreaDoNotDecideWhichWayAMeshFaces()
+    public void Triangles_without_area_do_not_decide_which_way_a_mesh_faces()
     {
         var mesh = TestMeshes.FlatSquare();
         var vertices = mesh.Vertices.ToArray().Append(mesh.Vertices[0]).ToArray();

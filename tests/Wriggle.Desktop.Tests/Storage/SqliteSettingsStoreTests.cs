@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Wriggle.Desktop.Storage;
 
@@ -223,6 +224,91 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE settings (key TEXT, type TEXT, value);")]
+    [InlineData("CREATE TABLE stored (key TEXT PRIMARY KEY, type TEXT, value); CREATE VIEW settings AS SELECT key, type, value FROM stored;")]
+    public void A_settings_table_that_reads_but_cannot_be_written_is_moved_aside(string schema)
+    {
+        using (var connection = Open(DbPath))
+        {
+            Execute(connection, schema);
+        }
+
+        var log = new StringWriter();
+        using var store = new SqliteSettingsStore(DbPath, log);
+        store.SetInt("coins", 7);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Contains("moved to", log.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_store_that_cannot_be_written_is_refused_at_the_start_with_the_file_named(bool existing)
+    {
+        if (existing)
+        {
+            new SqliteSettingsStore(DbPath).Dispose();
+        }
+
+        // Read-only permissions do not stop the superuser, an immutable file or folder does.
+        using var frozen = ReadOnlyPath.Freeze(existing ? DbPath : _folder.Path);
+
+        var error = Assert.Throws<IOException>(() => new SqliteSettingsStore(DbPath, TextWriter.Null));
+
+        Assert.Contains(DbPath, error.Message);
+        Assert.Contains("cannot be written", error.Message);
+    }
+
+    [Fact]
+    public void A_write_under_an_outside_lock_is_kept_in_memory_and_written_once_the_lock_is_gone()
+    {
+        var clock = new ManualClock();
+        var log = new StringWriter();
+        using var store = new SqliteSettingsStore(DbPath, log, clock);
+        store.SetInt("level", 1);
+        using var outside = Open(DbPath);
+        Execute(outside, "PRAGMA busy_timeout = 0; BEGIN IMMEDIATE; INSERT INTO settings VALUES ('outside', 'int', 1);");
+
+        store.SetInt("level", 2);
+        store.SetInt("coins", 510);
+        store.DeleteKey("gone");
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.Equal(510, store.GetInt("coins"));
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("database is locked", log.ToString());
+        Assert.Equal(1L, Execute(outside, "SELECT value FROM settings WHERE key = 'level';"));
+
+        Execute(outside, "ROLLBACK;");
+        clock.Advance(SqliteSettingsStore.RetryInterval);
+        Assert.Equal(2, store.GetInt("level"));
+
+        Assert.Equal(2L, Execute(outside, "SELECT value FROM settings WHERE key = 'level';"));
+        Assert.Equal(510L, Execute(outside, "SELECT value FROM settings WHERE key = 'coins';"));
+    }
+
+    [Fact]
+    public void A_store_disposed_while_writes_wait_writes_them_when_the_lock_is_gone_by_then()
+    {
+        var clock = new ManualClock();
+        var store = new SqliteSettingsStore(DbPath, TextWriter.Null, clock);
+        using (var outside = Open(DbPath))
+        {
+            Execute(outside, "PRAGMA busy_timeout = 0; BEGIN IMMEDIATE; INSERT INTO settings VALUES ('outside', 'int', 1);");
+            store.SetInt("level", 4);
+        }
+
+        store.Dispose();
+
+        using var reopened = new SqliteSettingsStore(DbPath);
+        Assert.Equal(4, reopened.GetInt("level"));
+        Assert.False(reopened.HasKey("outside"));
+    }
+
     [Fact]
     public void The_file_is_in_write_ahead_log_mode()
     {
@@ -245,8 +331,31 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.DeleteAll());
     }
 
+    private static SqliteConnection Open(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static object? Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now.ToUniversalTime();
+    }
+
+    private sealed class ManualClock : TimeProvider
+    {
+        private DateTimeOffset _now = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+        public void Advance(TimeSpan time) => _now += time;
+
+        public override DateTimeOffset GetUtcNow() => _now;
     }
 }

@@ -8,7 +8,7 @@ public sealed class InterFontTests
     private static readonly (FontFace Regular, FontFace Bold) Inter = InterFont.Load();
 
     [Fact]
-    public void BothWeightsAreBuiltIntoTheProgram()
+    public void Both_weights_are_built_into_the_program()
     {
         Assert.Equal("Inter-Regular", Inter.Regular.Name);
         Assert.Equal("Inter-Bold", Inter.Bold.Name);
@@ -51,7 +51,7 @@ public sealed class InterFontTests
     }
 
     [Fact]
-    public void MeasuringAddsUpAdvancesAndGrowsWithSizeAndWeight()
+    public void Measuring_adds_up_advances_and_grows_with_size_and_weight()
     {
         var regular = Inter.Regular;
 
@@ -70,6 +70,6 @@ public sealed class InterFontTests
     [InlineData(97f, 104)]
     [InlineData(5000f, 256)]
     [InlineData(0.1f, 1)]
-    public void AtlasesAreExactForTextSizesAndSteppedAboveThem(float height, int atlas) =>
+    public void Atlases_are_exact_for_text_sizes_and_stepped_above_them(float height, int atlas) =>
         Assert.Equal(atlas, InterTypeface.AtlasSize(height));
 }

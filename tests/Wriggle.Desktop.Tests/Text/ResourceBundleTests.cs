@@ -6,7 +6,7 @@ namespace Wriggle.Desktop.Tests.Text;
 public sealed class ResourceBundleTests
 {
     [Fact]
-    public void FilesAreFoundByPath()
+    public void Files_are_found_by_path()
     {
         var bundle = ResourceBundle.Parse(Bundle(("/Assets/a.ttf", [1, 2, 3]), ("/Assets/b.ttf", [9])));
 
@@ -22,7 +22,7 @@ public sealed class ResourceBundleTests
     [InlineData(0)]
     [InlineData(6)]
     [InlineData(20)]
-    public void ACutBundleIsRefused(int keep)
+    public void A_cut_bundle_is_refused(int keep)
     {
         var whole = Bundle(("/Assets/a.ttf", [1, 2, 3, 4, 5, 6, 7, 8]));
 

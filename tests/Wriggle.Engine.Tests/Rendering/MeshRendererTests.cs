@@ -8,7 +8,7 @@ namespace Wriggle.Engine.Tests.Rendering;
 public sealed class MeshRendererTests
 {
     [Fact]
-    public void ARenderersOwnMaterialStartsAsACopyOfTheSharedOneAndChangesAlone()
+    public void A_renderers_own_material_starts_as_a_copy_of_the_shared_one_and_changes_alone()
     {
         _ = new HeadlessHost();
         var shared = new Material("Line")
@@ -37,5 +37,40 @@ public sealed class MeshRendererTests
             (own.MainTexture, own.MainTextureScale, own.MainTextureOffset, own.Lit, own.Glossiness,
                 own.RenderQueue, own.DepthWrite, own.MinimumScreenWidth));
         Assert.Equal(Color.FromBytes(10, 20, 30), shared.Color);
+    }
+
+    [Fact]
+    public void Renderers_stand_in_the_render_world_exactly_while_their_objects_are_active()
+    {
+        var host = new HeadlessHost();
+        host.RegisterScene("Game", _ => { });
+        host.LoadScene("Game");
+        var world = host.Engine.Rendering;
+        var board = new GameObject("Board");
+        var tile = new GameObject("Tile", board.Transform).AddComponent<MeshRenderer>();
+        var hidden = new GameObject("Hidden", board.Transform);
+        hidden.SetActive(false);
+        var line = new GameObject("Line", hidden.Transform).AddComponent<MeshRenderer>();
+        Assert.Equal([tile], world.MeshRenderers.ToArray());
+
+        hidden.SetActive(true);
+        var copy = GameObject.Instantiate(board);
+        Assert.Equal(4, world.MeshRenderers.Length);
+
+        board.SetActive(false);
+        Assert.Equal(copy.GetComponentsInChildren<MeshRenderer>().ToHashSet(), world.MeshRenderers.ToArray().ToHashSet());
+
+        EngineObject.Destroy(copy.Transform.GetChild(0).GameObject);
+        host.Step();
+        board.SetActive(true);
+        EngineObject.Destroy(line);
+        host.Step();
+        Assert.Equal(
+            new[] { tile, copy.GetComponentsInChildren<MeshRenderer>().Single() }.ToHashSet(),
+            world.MeshRenderers.ToArray().ToHashSet());
+
+        host.Scenes.Reload();
+        host.Step();
+        Assert.True(world.MeshRenderers.IsEmpty);
     }
 }

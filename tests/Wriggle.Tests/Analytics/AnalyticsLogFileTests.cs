@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wriggle.Codebase.Analytics;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 
 namespace Wriggle.Tests.Analytics;
@@ -34,6 +35,16 @@ public sealed class AnalyticsLogFileTests : IDisposable
         Assert.Equal("bad \"entry\"", rows[3].GetProperty("parameters").GetProperty("exception").GetString());
         Assert.Equal(480, rows[3].GetProperty("parameters").GetProperty("current_coin").GetInt32());
         Assert.Equal(JsonValueKind.Null, rows[0].GetProperty("name").ValueKind);
+    }
+
+    [Fact]
+    public void The_first_line_is_plain_json_with_no_byte_order_mark()
+    {
+        new AnalyticsLogFile(_folder).LevelStarted(1);
+
+        var bytes = File.ReadAllBytes(Path.Combine(_folder, AnalyticsLogFile.FileName));
+        Assert.Equal((byte)'{', bytes[0]);
+        JsonDocument.Parse(bytes.AsMemory(0, Array.IndexOf(bytes, (byte)'\n')));
     }
 
     [Fact]

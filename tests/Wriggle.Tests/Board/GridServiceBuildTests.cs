@@ -9,7 +9,7 @@ namespace Wriggle.Tests.Board;
 public class GridServiceBuildTests
 {
     [Fact]
-    public void TheGridHasFourLayersOfCellsOneAndAHalfApartCentredOnTheOrigin()
+    public void The_grid_has_four_layers_of_cells_one_and_a_half_apart_centred_on_the_origin()
     {
         var service = BoardFixture.Build(4, 3);
 
@@ -22,7 +22,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void TilesLieJustAboveTheFloorUnderTheirCellsAtCellSize()
+    public void Tiles_lie_just_above_the_floor_under_their_cells_at_cell_size()
     {
         var service = BoardFixture.Build(2, 2);
 
@@ -34,7 +34,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void AOneCellBoardStretchesItsColliderBothWaysAndRingsItsTileWithEdges()
+    public void A_one_cell_board_stretches_its_collider_both_ways_and_rings_its_tile_with_edges()
     {
         var service = BoardFixture.Build(1, 1);
         var cell = service.Cell(0, 0);
@@ -53,7 +53,7 @@ public class GridServiceBuildTests
     [InlineData(0f, -40f, 1, 0)]
     [InlineData(-50f, 60f, 0, 2)]
     [InlineData(1.2f, 0.5f, 2, 1)]
-    public void ARayFarOffTheBoardStillHitsTheNearestBorderCell(float x, float z, int cellX, int cellZ)
+    public void A_ray_far_off_the_board_still_hits_the_nearest_border_cell(float x, float z, int cellX, int cellZ)
     {
         var service = BoardFixture.Build(3, 3);
         var ray = new Ray(new Vector3(x, 20f, z), -Vector3.UnitY);
@@ -63,7 +63,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void ADeletedCellHasNoTileNorColliderAndItsNeighboursFaceItWithEdges()
+    public void A_deleted_cell_has_no_tile_nor_collider_and_its_neighbours_face_it_with_edges()
     {
         var service = BoardFixture.Build(3, 3, new Vector3Int(1, 0, 1));
         var deleted = service.Cell(1, 1);
@@ -80,7 +80,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void ASharedLineIsRegisteredInBothTilesUnderOppositeSides()
+    public void A_shared_line_is_registered_in_both_tiles_under_opposite_sides()
     {
         var service = BoardFixture.Build(2, 2);
 
@@ -95,7 +95,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void LinesSitOnTheMiddleOfTheirSideAndRunAlongIt()
+    public void Lines_sit_on_the_middle_of_their_side_and_run_along_it()
     {
         var service = BoardFixture.Build(2, 2);
         var cell = service.Cell(0, 0);
@@ -114,7 +114,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void WithInnerLinesOffOnlyTheBorderIsDrawn()
+    public void With_inner_lines_off_only_the_border_is_drawn()
     {
         var service = BoardFixture.Build(3, 2, s => s.drawInnerLinesOn = false);
 
@@ -125,7 +125,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void WithBothLineKindsOffNoLineIsDrawn()
+    public void With_both_line_kinds_off_no_line_is_drawn()
     {
         var service = BoardFixture.Build(3, 2, s =>
         {
@@ -140,14 +140,14 @@ public class GridServiceBuildTests
     [Theory]
     [InlineData(5, 0, 0, "outside")]
     [InlineData(0, 0, -1, "outside")]
-    public void ADeletedCellOutsideTheBoardFailsTheBuild(int x, int y, int z, string message)
+    public void A_deleted_cell_outside_the_board_fails_the_build(int x, int y, int z, string message)
     {
         var error = Assert.Throws<InvalidOperationException>(() => BoardFixture.Build(2, 2, new Vector3Int(x, y, z)));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
-    public void ADeletedCellListedTwiceFailsTheBuild()
+    public void A_deleted_cell_listed_twice_fails_the_build()
     {
         var error = Assert.Throws<InvalidOperationException>(
             () => BoardFixture.Build(2, 2, new Vector3Int(1, 0, 1), new Vector3Int(1, 0, 1)));
@@ -155,7 +155,7 @@ public class GridServiceBuildTests
     }
 
     [Fact]
-    public void ATileSideTakesOneLineOnly()
+    public void A_tile_side_takes_one_line_only()
     {
         var service = BoardFixture.Build(1, 1);
         var tile = service.Tile(0, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
+using Wriggle.Testing;
 using Wriggle.Tests.Solver;
 using Vector3Int = Wriggle.Engine.Core.Vector3Int;
 
@@ -13,11 +14,11 @@ public class GridServiceGameTests
     private static readonly Color Blue = new(0.2f, 0.3f, 0.9f);
 
     [Fact]
-    public void ANewGameBuildsTheWholeBoardOfTheLargestSizeBeforeTheGameRuns()
+    public void A_new_game_builds_the_whole_board_of_the_largest_size_before_the_game_runs()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(10, 12).Worm(1, (0, 0), (1, 0)).Deleted((5, 5), (9, 11)).Build());
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(10, 12).Worm(1, (0, 0), (1, 0)).Deleted((5, 5), (9, 11)).Build()));
 
-        var board = game.Board;
+        var board = game.Resolve<GridService>();
 
         Assert.True(game.Manager.IsPlaying);
         Assert.Equal(new Vector3Int(10, 4, 12), board.Grid.Size);
@@ -28,10 +29,10 @@ public class GridServiceGameTests
     }
 
     [Fact]
-    public void AtTheWinLinesInsideARegionMeltAndThenTheUnpaintedBoardShrinksAroundIt()
+    public void At_the_win_lines_inside_a_region_melt_and_then_the_unpainted_board_shrinks_around_it()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build());
-        var board = game.Board;
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build()));
+        var board = game.Resolve<GridService>();
         Paint(board, Red, 2, (1, 1), (2, 1));
         Paint(board, Blue, 3, (1, 2));
         var sameColour = Line(board, 1, 1, Directions.Right);
@@ -62,10 +63,10 @@ public class GridServiceGameTests
     }
 
     [Fact]
-    public void PaintingATileKeepsItsIndexAndColoursOnlyThatTile()
+    public void Painting_a_tile_keeps_its_index_and_colours_only_that_tile()
     {
-        using var game = new CustomLevelGame(new LevelBuilder(3, 3).Worm(1, (0, 0), (1, 0)).Build());
-        var board = game.Board;
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(3, 3).Worm(1, (0, 0), (1, 0)).Build()));
+        var board = game.Resolve<GridService>();
 
         board.Tile(1, 1).SetColor(Red, 2);
 

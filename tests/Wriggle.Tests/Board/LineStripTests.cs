@@ -9,7 +9,7 @@ public class LineStripTests
     [Theory]
     [InlineData(90f, 0f)]
     [InlineData(90f, 90f)]
-    public void TheStripFacesUpOnceTurnedLikeALine(float x, float y)
+    public void The_strip_faces_up_once_turned_like_a_line(float x, float y)
     {
         var mesh = LineStrip.Mesh();
         var turn = MathUtil.Euler(x, y, 0f);
@@ -27,7 +27,7 @@ public class LineStripTests
     }
 
     [Fact]
-    public void TheProfileIsSolidInTheMiddleFadesToClearAtTheSidesAndWeighsAboutOneAndAHalfWidths()
+    public void The_profile_is_solid_in_the_middle_fades_to_clear_at_the_sides_and_weighs_about_one_and_a_half_widths()
     {
         var texture = LineStrip.Texture();
         var alphas = texture.Pixels.ToArray().Select(c => c.A).ToArray();

@@ -8,7 +8,7 @@ namespace Wriggle.Tests.CameraFit;
 public class CameraFitHelperTests
 {
     [Fact]
-    public void ZeroPaddingUsesThePointsUnchanged()
+    public void Zero_padding_uses_the_points_unchanged()
     {
         var cam = CameraFixture.Create(new HeadlessHost(), true, new Vector3(90f, 0f, 0f), Vector3.Zero);
         Vector3[] points = [new(1f, 0f, 2f), new(-3f, 0f, 5f)];
@@ -17,7 +17,7 @@ public class CameraFitHelperTests
     }
 
     [Fact]
-    public void PaddingPushesPointsOutwardAlongTheCameraAxesButNotOffTheCentreLines()
+    public void Padding_pushes_points_outward_along_the_camera_axes_but_not_off_the_centre_lines()
     {
         // Looking straight down with its top turned to world −X: the camera's right is world +Z and up is −X.
         var cam = CameraFixture.Create(new HeadlessHost(), true, new Vector3(90f, 0f, 90f), Vector3.Zero);
@@ -34,7 +34,7 @@ public class CameraFitHelperTests
     }
 
     [Fact]
-    public void PaddingAroundAFocusMovesPointsAwayFromTheFocus()
+    public void Padding_around_a_focus_moves_points_away_from_the_focus()
     {
         var cam = CameraFixture.Create(new HeadlessHost(), true, Vector3.Zero, Vector3.Zero);
         Vector3[] points = [new(1f, 1f, 0f), new(3f, 3f, 0f)];
@@ -46,7 +46,7 @@ public class CameraFitHelperTests
     }
 
     [Fact]
-    public void IntersectionIsTheMeetingPointOrTheClosestPointOnTheFirstLine()
+    public void Intersection_is_the_meeting_point_or_the_closest_point_on_the_first_line()
     {
         var crossing = CameraFitterUtilities.GetIntersectionPoint(
             new Ray(new Vector3(0f, 0f, 0f), new Vector3(1f, 1f, 0f)), new Ray(new Vector3(4f, 0f, 0f), new Vector3(-1f, 1f, 0f)));
@@ -61,7 +61,7 @@ public class CameraFitHelperTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(-1f, 0f)]
     [InlineData(3f, 1f)]
-    public void LerpFitStopsTheClampedFractionOfTheWay(float t, float expected)
+    public void Lerp_fit_stops_the_clamped_fraction_of_the_way(float t, float expected)
     {
         var cam = CameraFixture.Create(new HeadlessHost(), true, Vector3.Zero, Vector3.Zero);
         cam.OrthographicSize = 2f;
@@ -77,7 +77,7 @@ public class CameraFitHelperTests
     }
 
     [Fact]
-    public void ZoomIsTheOrthographicSizeOrTheFieldOfViewAndStaysInItsRange()
+    public void Zoom_is_the_orthographic_size_or_the_field_of_view_and_stays_in_its_range()
     {
         var cam = CameraFixture.Create(new HeadlessHost(1000, 1000), false, Vector3.Zero, Vector3.Zero);
         cam.FieldOfView = 50f;

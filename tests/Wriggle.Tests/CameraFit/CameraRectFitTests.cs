@@ -10,7 +10,7 @@ public class CameraRectFitTests
     private const float Tolerance = 2e-3f;
 
     [Fact]
-    public void AWideSpanOnATallScreenIsFittedByItsWidth()
+    public void A_wide_span_on_a_tall_screen_is_fitted_by_its_width()
     {
         var host = new HeadlessHost(500, 1000);
         var cam = CameraFixture.Create(host, true, Vector3.Zero, new Vector3(3f, 1f, 0f));
@@ -24,7 +24,7 @@ public class CameraRectFitTests
     }
 
     [Fact]
-    public void AnUpperHalfRectangleDoublesTheHeightNeededAndCentresThePointsInThatHalf()
+    public void An_upper_half_rectangle_doubles_the_height_needed_and_centres_the_points_in_that_half()
     {
         var host = new HeadlessHost(500, 1000);
         var cam = CameraFixture.Create(host, true, Vector3.Zero, Vector3.Zero);
@@ -42,7 +42,7 @@ public class CameraRectFitTests
     }
 
     [Fact]
-    public void APointHalfAUnitInFrontOfAnOrthographicCameraPushesItBackToTwoUnits()
+    public void A_point_half_a_unit_in_front_of_an_orthographic_camera_pushes_it_back_to_two_units()
     {
         var host = new HeadlessHost(500, 1000);
         var cam = CameraFixture.Create(host, true, Vector3.Zero, Vector3.Zero);
@@ -66,7 +66,7 @@ public class CameraRectFitTests
     [InlineData(false, 60f, 540, 1170, 5, 5, 0.45f)]
     [InlineData(false, 60f, 540, 1170, 4, 12, 0.45f)]
     [InlineData(true, 60f, 540, 1170, 5, 5, 0.45f)]
-    public void BoardsFillTheFitAreaBetweenTheBarsWhateverTheProjection(
+    public void Boards_fill_the_fit_area_between_the_bars_whatever_the_projection(
         bool orthographic, float tilt, int width, int height, int columns, int rows, float bottomBar)
     {
         var host = new HeadlessHost(width, height);
@@ -89,7 +89,7 @@ public class CameraRectFitTests
     }
 
     [Fact]
-    public void PaddingKeepsTheOutermostPointsThatFarInsideTheRectangle()
+    public void Padding_keeps_the_outermost_points_that_far_inside_the_rectangle()
     {
         var host = new HeadlessHost(500, 1000);
         var cam = CameraFixture.Create(host, true, new Vector3(90f, 0f, 0f), new Vector3(0f, 10f, 0f));
@@ -108,7 +108,7 @@ public class CameraRectFitTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AnAnimatedFitStartsWhereTheCameraWasAndEndsExactlyWhereTheFitWouldPutIt(bool orthographic)
+    public void An_animated_fit_starts_where_the_camera_was_and_ends_exactly_where_the_fit_would_put_it(bool orthographic)
     {
         var host = new HeadlessHost(540, 1170);
         var cam = CameraFixture.Create(host, orthographic, new Vector3(70f, 0f, 0f), new Vector3(0f, 20f, -8f));

@@ -17,7 +17,7 @@ public class CameraViewFitTests
     [InlineData(false, 60f, 540, 1170, 10, 12, CameraFitOrientation.Automatic)]
     [InlineData(false, 55f, 1600, 900, 7, 5, CameraFitOrientation.Automatic)]
     [InlineData(false, 60f, 540, 1170, 6, 6, CameraFitOrientation.Horizontal)]
-    public void FittedPointsTouchTheDecidingEdgesAndStayInside(
+    public void Fitted_points_touch_the_deciding_edges_and_stay_inside(
         bool orthographic, float tilt, int width, int height, int columns, int rows, CameraFitOrientation orientation)
     {
         var host = new HeadlessHost(width, height);
@@ -65,7 +65,7 @@ public class CameraViewFitTests
     }
 
     [Fact]
-    public void OrthographicCentringWorksWhenEveryPointLiesOnOneSideOfTheView()
+    public void Orthographic_centring_works_when_every_point_lies_on_one_side_of_the_view()
     {
         var host = new HeadlessHost(1000, 1000);
         var cam = CameraFixture.Create(host, true, new Vector3(90f, 0f, 0f), new Vector3(-40f, 10f, -40f));
@@ -83,7 +83,7 @@ public class CameraViewFitTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFocusPointFramesThePointsSymmetricallyAboutIt(bool orthographic)
+    public void A_focus_point_frames_the_points_symmetrically_about_it(bool orthographic)
     {
         var host = new HeadlessHost(800, 1200);
         var cam = CameraFixture.Create(host, orthographic, new Vector3(90f, 0f, 0f), new Vector3(0f, 30f, 0f));
@@ -103,7 +103,7 @@ public class CameraViewFitTests
     }
 
     [Fact]
-    public void APointTooCloseToAnOrthographicCameraPushesItBack()
+    public void A_point_too_close_to_an_orthographic_camera_pushes_it_back()
     {
         var host = new HeadlessHost(1000, 1000);
         var cam = CameraFixture.Create(host, true, Vector3.Zero, Vector3.Zero);
@@ -116,7 +116,7 @@ public class CameraViewFitTests
     }
 
     [Fact]
-    public void PointsOnTheEdgePlanesAreTheirNearestPoints()
+    public void Points_on_the_edge_planes_are_their_nearest_points()
     {
         var host = new HeadlessHost(1000, 500);
         var cam = CameraFixture.Create(host, true, Vector3.Zero, Vector3.Zero);

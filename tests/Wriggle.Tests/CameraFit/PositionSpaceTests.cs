@@ -24,7 +24,7 @@ public class PositionSpaceTests
 
     [Theory]
     [MemberData(nameof(SpacePairs))]
-    public void EveryConversionAndItsReverseAgreeWithTheCamerasPixelOfAWorldPoint(PositionSpace from, PositionSpace to)
+    public void Every_conversion_and_its_reverse_agree_with_the_cameras_pixel_of_a_world_point(PositionSpace from, PositionSpace to)
     {
         var (cam, canvas) = Scene(orthographic: false);
         var world = new Vector3(1.5f, 0.75f, 2f);
@@ -51,7 +51,7 @@ public class PositionSpaceTests
     }
 
     [Fact]
-    public void EqualSpacesReturnThePositionUnchanged()
+    public void Equal_spaces_return_the_position_unchanged()
     {
         var (cam, canvas) = Scene(orthographic: true);
         var position = new Vector3(-7f, 123f, 0.25f);
@@ -63,7 +63,7 @@ public class PositionSpaceTests
     }
 
     [Fact]
-    public void CanvasUnitsArePixelsOverTheCanvasScaleAndComeBackWithoutDepth()
+    public void Canvas_units_are_pixels_over_the_canvas_scale_and_come_back_without_depth()
     {
         var (cam, canvas) = Scene(orthographic: true);
         var canvasPoint = new Vector3(300f, 1500f, 9f);
@@ -80,7 +80,7 @@ public class PositionSpaceTests
     [Theory]
     [InlineData(-1, 0, "from")]
     [InlineData(0, 5, "to")]
-    public void AnUnknownSpaceIsRefusedByName(int from, int to, string name)
+    public void An_unknown_space_is_refused_by_name(int from, int to, string name)
     {
         var (cam, canvas) = Scene(orthographic: true);
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wriggle.Codebase.CameraFit;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
+using Wriggle.Testing;
 using Wriggle.Tests.Board;
 using Wriggle.Tests.Solver;
 
@@ -17,11 +19,11 @@ public class CameraControllerTests
     [InlineData(8, 5, 90f)]
     [InlineData(6, 6, 0f)]
     [InlineData(10, 3, 90f)]
-    public void OnlyBoardsWiderThanDeepTurnTheRig(int columns, int rows, float turn)
+    public void Only_boards_wider_than_deep_turn_the_rig(int columns, int rows, float turn)
     {
         // The third level: the first two are tutorial levels.
         var level = Level(columns, rows);
-        using var game = new CustomLevelGame(new GameStart(LevelIndex: 2), level, level, level);
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(level, level, level).AtLevel(2));
 
         var pivot = game.Container.Resolve<CameraController>().cameraPivot;
 
@@ -31,10 +33,10 @@ public class CameraControllerTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheRigOfATutorialLevelIsNeverTurned(int levelIndex)
+    public void The_rig_of_a_tutorial_level_is_never_turned(int levelIndex)
     {
         var wide = Level(10, 3);
-        using var game = new CustomLevelGame(new GameStart(LevelIndex: levelIndex), wide, wide);
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(wide, wide).AtLevel(levelIndex));
 
         var pivot = game.Container.Resolve<CameraController>().cameraPivot;
 
@@ -46,9 +48,9 @@ public class CameraControllerTests
     [InlineData(10, 12, 540, 1170)]
     [InlineData(9, 4, 540, 1170)]
     [InlineData(4, 4, 1200, 800)]
-    public void EveryLevelStartsWithTheBoardFillingTheFitArea(int columns, int rows, int width, int height)
+    public void Every_level_starts_with_the_board_filling_the_fit_area(int columns, int rows, int width, int height)
     {
-        using var game = new CustomLevelGame(width, height, Level(columns, rows));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)) with { Width = width, Height = height });
         var controller = game.Container.Resolve<CameraController>();
 
         AssertFills(controller, controller.GetPositionList());
@@ -59,9 +61,9 @@ public class CameraControllerTests
     [InlineData(5, 8)]
     [InlineData(10, 12)]
     [InlineData(8, 5)]
-    public void AnOrthographicGameCameraFillsTheFitAreaToo(int columns, int rows)
+    public void An_orthographic_game_camera_fills_the_fit_area_too(int columns, int rows)
     {
-        using var game = new CustomLevelGame(Level(columns, rows));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(columns, rows)));
         var controller = game.Container.Resolve<CameraController>();
         controller.mainCamera.Orthographic = true;
 
@@ -71,10 +73,10 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void DeletedCellsAreLeftOutOfTheFraming()
+    public void Deleted_cells_are_left_out_of_the_framing()
     {
-        using var game = new CustomLevelGame(
-            new LevelBuilder(5, 8).Worm(1, (0, 0), (1, 0)).Deleted((0, 7), (1, 7), (2, 7), (3, 7), (4, 7)).Build());
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(
+            new LevelBuilder(5, 8).Worm(1, (0, 0), (1, 0)).Deleted((0, 7), (1, 7), (2, 7), (3, 7), (4, 7)).Build()));
         var controller = game.Container.Resolve<CameraController>();
 
         var points = controller.GetPositionList();
@@ -85,12 +87,12 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void AWinGlidesToThePaintedCellsFromHalfASecondToOneSecondAfterIt()
+    public void A_win_glides_to_the_painted_cells_from_half_a_second_to_one_second_after_it()
     {
-        using var game = new CustomLevelGame(Level(6, 9));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(6, 9)));
         var controller = game.Container.Resolve<CameraController>();
         var camera = controller.mainCamera;
-        var board = game.Board;
+        var board = game.Resolve<GridService>();
         foreach (var (x, z) in new[] { (1, 1), (2, 1), (2, 2), (3, 4) })
         {
             board.Tile(x, z).SetColor(new Color(0.9f, 0.3f, 0.3f), 2);
@@ -113,9 +115,9 @@ public class CameraControllerTests
     [Theory]
     [InlineData(900, 700)]
     [InlineData(400, 1300)]
-    public void AResizedWindowIsFramedAgainInTheFrameItChangesSizeIn(int width, int height)
+    public void A_resized_window_is_framed_again_in_the_frame_it_changes_size_in(int width, int height)
     {
-        using var game = new CustomLevelGame(540, 1170, Level(5, 8));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 8)));
         var controller = game.Container.Resolve<CameraController>();
 
         game.Host.SetScreenSize(width, height);
@@ -125,9 +127,9 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void TheFitIsAnnouncedWithTheCamera()
+    public void The_fit_is_announced_with_the_camera()
     {
-        using var game = new CustomLevelGame(Level(5, 5));
+        using var game = new GameSceneHarness(GameSceneSetup.Custom(Level(5, 5)));
         var controller = game.Container.Resolve<CameraController>();
         var announced = new List<Camera>();
         controller.OnCameraFit += announced.Add;

@@ -45,4 +45,26 @@ public sealed class ServiceFieldTests
 
         Assert.Same(container!.Resolve<SceneThing>(), NeedyService.SharedScene);
     }
+
+    [Fact]
+    public void A_required_service_field_with_nothing_registered_stops_the_installation_naming_the_field()
+    {
+        var problem = Assert.Throws<InvalidOperationException>(() => new SceneFixture().Start(_ => SceneFixture.BuildContainer(
+            static c => c.Register<RequiringService>())));
+
+        Assert.Equal("RequiringService._counting needs a CountingService, but ScriptedContainer has none registered under that type.", problem.Message);
+    }
+
+    [Fact]
+    public void A_required_service_field_is_filled_when_its_service_is_registered()
+    {
+        ScriptedContainer? container = null;
+        new SceneFixture().Start(_ => container = SceneFixture.BuildContainer(static c =>
+        {
+            c.Register<RequiringService>();
+            c.Register<CountingService>();
+        }));
+
+        Assert.Same(container!.Resolve<CountingService>(), container.Resolve<RequiringService>().Counting);
+    }
 }

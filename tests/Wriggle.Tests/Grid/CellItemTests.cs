@@ -10,7 +10,7 @@ public class CellItemTests
     private sealed class Marker;
 
     [Fact]
-    public void AddingRaisesTheTypeAndASecondAddOfTheSameTypeChangesNothing()
+    public void Adding_raises_the_type_and_a_second_add_of_the_same_type_changes_nothing()
     {
         var cell = GridFixtures.Flat(1, 1).Cell(0, 0, 0);
         var events = Record(cell);
@@ -27,7 +27,7 @@ public class CellItemTests
     }
 
     [Fact]
-    public void RemovingRaisesTheTypeEvenWhenTheCellHeldNoSuchItem()
+    public void Removing_raises_the_type_even_when_the_cell_held_no_such_item()
     {
         var cell = GridFixtures.Flat(1, 1).Cell(0, 0, 0);
         cell.AddItem(new Marker(), false);
@@ -41,7 +41,7 @@ public class CellItemTests
     }
 
     [Fact]
-    public void ClearingEmptiesTheCellBeforeReportingEveryFormerTypeInOrder()
+    public void Clearing_empties_the_cell_before_reporting_every_former_type_in_order()
     {
         var cell = GridFixtures.Flat(1, 1).Cell(0, 0, 0);
         cell.AddItem(new Part(), true);
@@ -58,7 +58,7 @@ public class CellItemTests
     }
 
     [Fact]
-    public void OnlyOccupyingItemsOccupyACell()
+    public void Only_occupying_items_occupy_a_cell()
     {
         var cell = GridFixtures.Flat(1, 1).Cell(0, 0, 0);
 
@@ -75,7 +75,7 @@ public class CellItemTests
     }
 
     [Fact]
-    public void AskingForAMissingTypeIsAnError()
+    public void Asking_for_a_missing_type_is_an_error()
     {
         var cell = GridFixtures.Flat(1, 1).Cell(0, 0, 0);
         cell.AddItem(new Marker(), false);
@@ -86,7 +86,7 @@ public class CellItemTests
     }
 
     [Fact]
-    public void CellCopySharesTheEntriesInItsOwnMapAndDropsListeners()
+    public void Cell_copy_shares_the_entries_in_its_own_map_and_drops_listeners()
     {
         var cell = GridFixtures.Flat(2, 1).Cell(1, 0, 0);
         var part = new Part();

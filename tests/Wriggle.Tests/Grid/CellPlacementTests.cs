@@ -11,7 +11,7 @@ public class CellPlacementTests
     [InlineData(2, 0, 4, 1.5f, 0.75f, 3.0f)]
     [InlineData(0, 1, 0, -1.5f, 2.25f, -3.0f)]
     [InlineData(1, 3, 2, 0f, 5.25f, 0f)]
-    public void BoardLikeGridIsCentredInXAndZAndStartsAtTheAnchorHeight(int x, int y, int z, float px, float py, float pz)
+    public void Board_like_grid_is_centred_in_x_and_z_and_starts_at_the_anchor_height(int x, int y, int z, float px, float py, float pz)
     {
         var grid = new BaseGrid3D(
             new Vector3Int(3, 4, 5), GridType.Square, new Vector3(1.5f), new Vector3(0f, 0.75f, 0f), new Vector3(0f, -1f, 0f));
@@ -25,7 +25,7 @@ public class CellPlacementTests
     }
 
     [Fact]
-    public void CornerMinusOnePutsTheFirstCellOnTheAnchorAndPlusOneTheLast()
+    public void Corner_minus_one_puts_the_first_cell_on_the_anchor_and_plus_one_the_last()
     {
         var anchor = new Vector3(2f, -1f, 7f);
         var size = new Vector3Int(4, 2, 3);
@@ -47,7 +47,7 @@ public class CellPlacementTests
     [InlineData(GridType.HexagonVertical, 1, 0, 2, 1f, 0f, 2f)]
     [InlineData(GridType.HexagonVertical, 2, 0, 3, 2.5f, 0f, 3f)]
     [InlineData(GridType.Square, 1, 0, 1, 1f, 0f, 1f)]
-    public void HexagonLayoutsShiftEveryOtherColumnOrRowByHalfACell(
+    public void Hexagon_layouts_shift_every_other_column_or_row_by_half_a_cell(
         GridType type, int x, int y, int z, float dx, float dy, float dz)
     {
         var start = new Vector3(10f, 0f, -4f);
@@ -59,7 +59,7 @@ public class CellPlacementTests
     }
 
     [Fact]
-    public void NeighboursAreByIndexAlsoInHexagonLayouts()
+    public void Neighbours_are_by_index_also_in_hexagon_layouts()
     {
         var grid = new BaseGrid3D(new Vector3Int(3, 1, 3), GridType.HexagonHorizontal, Vector3.One, Vector3.Zero, Vector3.Zero);
 
@@ -73,7 +73,7 @@ public class CellPlacementTests
     }
 
     [Fact]
-    public void MatrixHelpersReportDimensionsAndRejectOutsideIndexes()
+    public void Matrix_helpers_report_dimensions_and_reject_outside_indexes()
     {
         var grid = new BaseGrid3D(new Vector3Int(2, 3, 4), GridType.Square, Vector3.One, Vector3.Zero, Vector3.Zero);
         var matrix = grid.CellMatrix;
@@ -90,7 +90,7 @@ public class CellPlacementTests
     }
 
     [Fact]
-    public void GridCopyKeepsEveryCellPlaceAndSharesItemsButNotTheCells()
+    public void Grid_copy_keeps_every_cell_place_and_shares_items_but_not_the_cells()
     {
         var grid = new BaseGrid3D(new Vector3Int(3, 1, 2), GridType.HexagonVertical, Vector3.One, Vector3.Zero, Vector3.Zero);
         var marker = new object();

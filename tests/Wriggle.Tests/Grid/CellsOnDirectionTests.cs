@@ -15,7 +15,7 @@ public class CellsOnDirectionTests
     [InlineData(4, 3, Directions.Forward)]
     [InlineData(2, 2, Directions.Up)]
     [InlineData(2, 2, Directions.None)]
-    public void ARayOutOfTheMatrixOrWithoutDirectionFindsNothing(int x, int z, Directions direction)
+    public void A_ray_out_of_the_matrix_or_without_direction_finds_nothing(int x, int z, Directions direction)
     {
         var grid = GridFixtures.Flat(5, 4);
 
@@ -28,7 +28,7 @@ public class CellsOnDirectionTests
     [InlineData(2, 2)]
     [InlineData(1, 1)]
     [InlineData(9, 4)]
-    public void MaxIterationLimitsHowManyCellsAreInspected(int maxIteration, int inspected)
+    public void Max_iteration_limits_how_many_cells_are_inspected(int maxIteration, int inspected)
     {
         var grid = GridFixtures.Flat(5, 1);
         var asked = new List<int>();
@@ -44,7 +44,7 @@ public class CellsOnDirectionTests
     }
 
     [Fact]
-    public void ARejectedCellDoesNotEndTheScanAndLongerStepsSkipCells()
+    public void A_rejected_cell_does_not_end_the_scan_and_longer_steps_skip_cells()
     {
         var grid = GridFixtures.Flat(7, 1);
         grid.Cell(2, 0, 0).AddItem(new Wall(), true);

@@ -13,7 +13,7 @@ public class DirectionTests
     [InlineData(Directions.Left, -1, 0, 0)]
     [InlineData(Directions.Forward, 0, 0, 1)]
     [InlineData(Directions.Back, 0, 0, -1)]
-    public void DirectionsAndUnitStepsConvertBothWays(Directions direction, int x, int y, int z)
+    public void Directions_and_unit_steps_convert_both_ways(Directions direction, int x, int y, int z)
     {
         Assert.Equal(new Vector3Int(x, y, z), DirectionManager.GetDirectionVector(direction));
         Assert.Equal(direction, DirectionManager.GetDirectionName(new Vector3Int(x, y, z)));
@@ -23,7 +23,7 @@ public class DirectionTests
     [InlineData(1, 0, 1)]
     [InlineData(2, 0, 0)]
     [InlineData(0, -3, 0)]
-    public void VectorsThatAreNotUnitStepsHaveNoName(int x, int y, int z)
+    public void Vectors_that_are_not_unit_steps_have_no_name(int x, int y, int z)
     {
         Assert.Equal(Directions.None, DirectionManager.GetDirectionName(new Vector3Int(x, y, z)));
     }
@@ -31,7 +31,7 @@ public class DirectionTests
     [Theory]
     [InlineData(-1)]
     [InlineData(7)]
-    public void AnUnknownDirectionIsRefusedByName(int value)
+    public void An_unknown_direction_is_refused_by_name(int value)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => DirectionManager.GetDirectionVector((Directions)value));
         Assert.Equal("direction", error.ParamName);
@@ -42,20 +42,20 @@ public class DirectionTests
     [InlineData(Directions.Right, Directions.Left)]
     [InlineData(Directions.Back, Directions.Forward)]
     [InlineData(Directions.None, Directions.None)]
-    public void OppositeDirectionsPointBackwards(Directions direction, Directions opposite)
+    public void Opposite_directions_point_backwards(Directions direction, Directions opposite)
     {
         Assert.Equal(opposite, DirectionManager.GetOpposite(direction));
         Assert.Equal(direction, DirectionManager.GetOpposite(opposite));
     }
 
     [Fact]
-    public void ClampingKeepsOnlyTheSigns()
+    public void Clamping_keeps_only_the_signs()
     {
         Assert.Equal(new Vector3Int(1, 0, -1), DirectionManager.GetClamped(new Vector3Int(7, 0, -3)));
     }
 
     [Fact]
-    public void RandomDirectionsAreRealStepsAndReachAllSix()
+    public void Random_directions_are_real_steps_and_reach_all_six()
     {
         var seen = new HashSet<Directions>();
         for (var i = 0; i < 2000; i++)

@@ -28,7 +28,7 @@ public class GetPathTests
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void PathListsTheCellsStrictlyBetweenInOrder(Vector3Int start, Vector3Int end, bool diagonal, Vector3Int[] expected)
+    public void Path_lists_the_cells_strictly_between_in_order(Vector3Int start, Vector3Int end, bool diagonal, Vector3Int[] expected)
     {
         var grid = GridFixtures.Flat(10, 6);
 
@@ -38,7 +38,7 @@ public class GetPathTests
     }
 
     [Fact]
-    public void EveryStepOfEveryPathOnABoardIsANeighbourStep()
+    public void Every_step_of_every_path_on_a_board_is_a_neighbour_step()
     {
         var grid = GridFixtures.Flat(10, 12);
         foreach (var start in grid.CellMatrix)
@@ -57,7 +57,7 @@ public class GetPathTests
     }
 
     [Fact]
-    public void APathFromACellToItselfIsRefused()
+    public void A_path_from_a_cell_to_itself_is_refused()
     {
         var grid = GridFixtures.Flat(3, 3);
         var cell = grid.Cell(1, 0, 1);

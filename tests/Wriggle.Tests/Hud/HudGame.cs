@@ -8,11 +8,13 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
 using Wriggle.Scenes;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using Wriggle.Tests.Solver;
 
@@ -24,40 +26,31 @@ namespace Wriggle.Tests.Hud;
 /// </summary>
 internal sealed class HudGame : IDisposable
 {
-    private static readonly GameSounds Sounds = GameSounds.Synthesise();
-
-    private readonly string _root = Directory.CreateTempSubdirectory("wriggle-hud-").FullName;
     private readonly Func<DateTime> _previousClock = LocalClock.Source;
+    private readonly GameSceneHarness _game;
 
     public HudGame(HudGameSetup setup)
     {
-        Scope = new RemoteScope();
-        foreach (var (name, value) in setup.Remote)
-        {
-            Scope.Remote.Values[name] = value;
-        }
-
         Now = new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Local);
         LocalClock.Source = () => Now;
-
-        var content = setup.Content ?? GameContent.Load(
-            WriteFolder("Levels", setup.Levels), WriteFolder("BossLevels", setup.BossLevels), ContentPaths.WormPalette, ContentPaths.KeyLeashPalette);
-        Host = new HeadlessHost();
-        Host.Engine.Settings = Store;
         foreach (var (key, value) in setup.Stored)
         {
             Store.SetInt(key, value);
         }
 
         setup.BeforeLoad?.Invoke(Store);
-        Host.RegisterScene(GameScenes.Game, scene => new GameSceneBuilder(content, Sounds) { DebugCode = setup.DebugCode }.Build(scene));
-        Host.LoadScene(GameScenes.Game);
-        Host.Step();
+        _game = new GameSceneHarness(new GameSceneSetup
+        {
+            Content = setup.Content ?? GameContent.FromRecords(setup.Levels, setup.BossLevels),
+            Remote = setup.Remote,
+            Store = Store,
+            DebugCode = setup.DebugCode,
+        });
     }
 
-    public RemoteScope Scope { get; }
+    public RemoteScope Scope => _game.Remote;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
     public MemorySettingsStore Store { get; } = new();
 
@@ -195,19 +188,6 @@ internal sealed class HudGame : IDisposable
     public void Dispose()
     {
         LocalClock.Source = _previousClock;
-        Scope.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private string WriteFolder(string name, IReadOnlyList<LevelData> levels)
-    {
-        var folder = Path.Combine(_root, name);
-        Directory.CreateDirectory(folder);
-        for (var i = 0; i < levels.Count; i++)
-        {
-            File.WriteAllText(Path.Combine(folder, $"level-{i + 1:000}.json"), LevelJson.Write(levels[i]));
-        }
-
-        return folder;
+        _game.Dispose();
     }
 }

@@ -1,5 +1,5 @@
 using Wriggle.Codebase.Inventory;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Tests.Hud;
 

@@ -1,5 +1,5 @@
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Tests.Hud;
 

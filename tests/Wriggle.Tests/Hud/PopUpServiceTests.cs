@@ -38,7 +38,7 @@ public sealed class PopUpServiceTests
         var other = 0;
         game.PopUps.OpenPopUp(() => other++, isPrior: false);
 
-        game.Manager.SetFailType(Wriggle.Game.Shell.FailTypes.TimeUp);
+        game.Manager.SetFailType(Wriggle.Game.Core.FailTypes.TimeUp);
         game.Manager.Fail();
         game.Host.Step();
         Assert.False(HudGame.Shown(game.Fail.failCanvas));

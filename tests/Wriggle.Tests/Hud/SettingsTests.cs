@@ -14,7 +14,8 @@ public sealed class SettingsTests
     [Theory]
     [InlineData(null, null, null, true, true)]
     [InlineData("0", null, null, false, true)]
-    [InlineData("2", null, null, false, true)]
+    // 2 is no switch value: the remote value is turned down and the built-in 1 stays.
+    [InlineData("2", null, null, true, true)]
     [InlineData(null, 2, null, false, true)]
     [InlineData(null, 0, 0, false, false)]
     [InlineData("0", 1, 2, true, false)]
@@ -103,7 +104,7 @@ public sealed class SettingsTests
     {
         using var game = new HudGame(new HudGameSetup());
         var sounds = game.Container.Resolve<BaseSoundManager>();
-        var audio = (Wriggle.Game.Shell.AudioService)sounds;
+        var audio = (Wriggle.Game.Core.AudioService)sounds;
 
         Assert.NotNull(sounds.PlaySound(audio.winSound));
         game.Settings.Popup.soundToggle!.Toggle();

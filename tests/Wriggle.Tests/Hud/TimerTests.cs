@@ -1,8 +1,8 @@
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
-using Wriggle.Game.Shell;
 using Timer = Wriggle.Game.Hud.Timer;
 
 namespace Wriggle.Tests.Hud;

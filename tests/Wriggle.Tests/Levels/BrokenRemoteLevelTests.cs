@@ -1,3 +1,4 @@
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using static Wriggle.Tests.Levels.LevelServiceFixture;
 
@@ -17,7 +18,7 @@ public sealed class BrokenRemoteLevelTests
         { "_bossLevelList", "3,-4", "", 2, [14, 24, 34] },
         { "_bossLevelList", "14,10", "", 0, [] },
         { "_bossLevelOrder", "1-x", "0,15", 2, [15, 30] },
-        { "_bossLevelOrder", "7-9", "0,15", 2, [] },
+        { "_bossLevelOrder", "7-9", "0,15", 2, [15, 30] },
         { "_bossLevelOrder", "-1", "0,15", 2, [15, 30] },
         { "_bossLevelDetails", "1,180;2,abc,40;1,-5,40", "0,15", 2, [15, 30] },
         { "_bossStartLevelCount", "5", "0,15", 2, [15, 30] },

@@ -10,7 +10,7 @@ public class ColorPaletteDataTests
     [InlineData(2, 2)]
     [InlineData(3, 0)]
     [InlineData(7, 1)]
-    public void IndexesWrapAroundThePalette(int index, int expected)
+    public void Indexes_wrap_around_the_palette(int index, int expected)
     {
         Color[] colors = [Color.Red, Color.Green, Color.Blue];
         var palette = new ColorPaletteData { colors = colors };
@@ -19,7 +19,7 @@ public class ColorPaletteDataTests
     }
 
     [Fact]
-    public void NegativeIndexesAndEmptyPalettesAreErrors()
+    public void Negative_indexes_and_empty_palettes_are_errors()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new ColorPaletteData { colors = [Color.Red] }.GetColor(-1));
         Assert.Throws<InvalidOperationException>(() => new ColorPaletteData().GetColor(0));
@@ -28,7 +28,7 @@ public class ColorPaletteDataTests
     [Theory]
     [InlineData("worm-palette.json")]
     [InlineData("key-leash-palette.json")]
-    public void ShippedPalettesAreValidWithANeutralFirstColour(string file)
+    public void Shipped_palettes_are_valid_with_a_neutral_first_colour(string file)
     {
         var palette = LevelRecordLoader.LoadPalette(Path.Combine(ContentPaths.Palettes, file));
 

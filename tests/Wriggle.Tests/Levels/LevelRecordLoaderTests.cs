@@ -19,7 +19,7 @@ public class LevelRecordLoaderTests
         """;
 
     [Fact]
-    public void AValidFileGivesItsRecordAndNoFaults()
+    public void A_valid_file_gives_its_record_and_no_faults()
     {
         var file = LevelRecordLoader.ParseLevel("level-007.json", ValidLevel);
 
@@ -37,7 +37,7 @@ public class LevelRecordLoaderTests
     }
 
     [Fact]
-    public void AWrittenLevelReadsBackTheSame()
+    public void A_written_level_reads_back_the_same()
     {
         var level = LevelRecordLoader.ParseLevel("a.json", ValidLevel).Record!;
 
@@ -61,7 +61,7 @@ public class LevelRecordLoaderTests
 
     [Theory]
     [MemberData(nameof(BrokenJson))]
-    public void BrokenJsonIsOneFaultWithTheParsersPlace(string why, string json, string path, string problem)
+    public void Broken_json_is_one_fault_with_the_parsers_place(string why, string json, string path, string problem)
     {
         var file = LevelRecordLoader.ParseLevel("level-009.json", json);
 
@@ -72,7 +72,7 @@ public class LevelRecordLoaderTests
     }
 
     [Fact]
-    public void AFolderIsReadInFileNameOrderAndEveryFileIsReported()
+    public void A_folder_is_read_in_file_name_order_and_every_file_is_reported()
     {
         var folder = Directory.CreateTempSubdirectory("wriggle-levels-");
         try
@@ -97,14 +97,14 @@ public class LevelRecordLoaderTests
     }
 
     [Fact]
-    public void AMissingFolderIsAClearError()
+    public void A_missing_folder_is_a_clear_error()
     {
         var error = Assert.Throws<DirectoryNotFoundException>(() => LevelRecordLoader.LoadFolder("/no/such/levels"));
         Assert.Contains("/no/such/levels", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void PalettesReadHexColoursAndReportBrokenOnes()
+    public void Palettes_read_hex_colours_and_report_broken_ones()
     {
         var palette = LevelRecordLoader.ParsePalette("p.json", "{ \"colors\": [\"#808080\", \"#FF000080\"] }");
         Assert.True(palette.IsValid);

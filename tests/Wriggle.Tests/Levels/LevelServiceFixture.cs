@@ -2,8 +2,8 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Tests.Containers;
 
 namespace Wriggle.Tests.Levels;

@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Inventory;
 using Wriggle.Game.Levels;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using static Wriggle.Tests.Levels.LevelServiceFixture;
 
@@ -41,15 +42,15 @@ public sealed class LevelServiceTests
     }
 
     [Fact]
-    public void Remote_orders_replace_the_computed_ones_skipping_numbers_past_the_end()
+    public void Remote_orders_replace_the_computed_ones()
     {
         using var scope = new RemoteScope();
         scope.Remote.Values["_startLevelOrder"] = "3-1-3";
-        scope.Remote.Values["_loopLevelOrder"] = "4-99-2";
+        scope.Remote.Values["_loopLevelOrder"] = "4-5-2";
         var service = Start(5);
 
         Assert.Equal([3, 1, 3], service.StartLevels.Select(NumberOf));
-        Assert.Equal([4, 2], service.LoopLevels.Select(NumberOf));
+        Assert.Equal([4, 5, 2], service.LoopLevels.Select(NumberOf));
         Assert.Empty(scope.ProblemLines);
     }
 

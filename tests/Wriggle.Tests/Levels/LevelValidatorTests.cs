@@ -16,7 +16,7 @@ public class LevelValidatorTests
     };
 
     [Fact]
-    public void TheTinyLevelIsValid() => Assert.Empty(LevelValidator.Validate("tiny.json", TinyLevel()));
+    public void The_tiny_level_is_valid() => Assert.Empty(LevelValidator.Validate("tiny.json", TinyLevel()));
 
     public static TheoryData<string, Action<LevelData>, string, string> BrokenLevels => new()
     {
@@ -60,7 +60,7 @@ public class LevelValidatorTests
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
-    public void EachFaultIsReportedOnceWithItsFieldPath(string why, Action<LevelData> breakIt, string path, string problem)
+    public void Each_fault_is_reported_once_with_its_field_path(string why, Action<LevelData> breakIt, string path, string problem)
     {
         var level = TinyLevel();
         breakIt(level);
@@ -73,7 +73,7 @@ public class LevelValidatorTests
     }
 
     [Fact]
-    public void EveryFaultOfALevelIsReportedNotJustTheFirst()
+    public void Every_fault_of_a_level_is_reported_not_just_the_first()
     {
         var level = TinyLevel();
         level.moveCount = -5;
@@ -86,7 +86,7 @@ public class LevelValidatorTests
     }
 
     [Fact]
-    public void AnEmptyPaletteIsAFault()
+    public void An_empty_palette_is_a_fault()
     {
         var fault = Assert.Single(LevelValidator.ValidatePalette("p.json", new ColorPaletteData()));
         Assert.Equal("p.json: colors: a palette needs at least one colour", fault.ToString());

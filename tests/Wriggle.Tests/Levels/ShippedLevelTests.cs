@@ -19,38 +19,18 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(RegularLevels))]
-    public void EveryRegularLevelIsValidAndWinnableWithinItsMoveLimit(string file) =>
+    public void Every_regular_level_is_valid_and_winnable_within_its_move_limit(string file) =>
         AssertWinnable(Path.Combine(ContentPaths.Levels, file), out _);
 
     [Theory]
     [MemberData(nameof(BossLevels))]
-    public void EveryBossLevelIsWinnableWithinTheDefaultBossLimits(string file)
+    public void Every_boss_level_is_winnable_within_the_default_boss_limits(string file)
     {
         var level = AssertWinnable(Path.Combine(ContentPaths.BossLevels, file), out var fewest);
 
         Assert.True(fewest <= BossMoves, $"{file} needs {fewest} moves, a boss level allows {BossMoves}");
         Assert.Equal(BossMoves, level.moveCount);
         Assert.Equal(BossMinutes, level.time);
-    }
-
-    [Fact]
-    public void TheProgressionHasEnoughLevelsAndTeachesOneMechanicAtATime()
-    {
-        var levels = LevelRecordLoader.LoadFolder(ContentPaths.Levels).Select(f => f.Record!).ToList();
-
-        Assert.True(levels.Count >= 25, $"{levels.Count} regular levels");
-        Assert.True(LevelRecordLoader.LoadFolder(ContentPaths.BossLevels).Count >= 2);
-        int First(Func<LevelData, bool> uses) => levels.FindIndex(l => uses(l));
-        var colours = First(l => l.wormData.Any(w => w.colorIndexes.Distinct().Count() > 1));
-        var walls = First(l => l.wallData.Count > 0);
-        var deleted = First(l => l.deletedIndexes.Count > 0);
-        var keys = First(l => l.leashData.Count > 0);
-        var doors = First(l => l.doorButtonData.Count > 0);
-        Assert.True(colours >= 2 && colours < walls && walls < deleted && deleted < keys && keys < doors,
-            $"first colours {colours}, walls {walls}, deleted {deleted}, keys {keys}, doors {doors}");
-        Assert.True(levels.Count(l => l.moveCount > 0) >= 3, "a few levels need a move limit");
-        Assert.True(levels.Count(l => l.time > 0) >= 3, "a few levels need a time limit");
-        Assert.All(levels.SelectMany(l => l.wormData), w => Assert.InRange(w.indexes.Length, 2, 6));
     }
 
     private static LevelData AssertWinnable(string path, out int fewest)

@@ -12,13 +12,13 @@ namespace Wriggle.Tests.Levels;
 public class TutorialLevelFitTests
 {
     [Fact]
-    public void TheFirstLevelFitsTheFirstDragScript() => AssertFits(Level(0), TutorialScripts.FirstDrag);
+    public void The_first_level_fits_the_first_drag_script() => AssertFits(Level(0), TutorialScripts.FirstDrag);
 
     [Fact]
-    public void TheSecondLevelFitsTheSecondDragScript() => AssertFits(Level(1), TutorialScripts.SecondDrag);
+    public void The_second_level_fits_the_second_drag_script() => AssertFits(Level(1), TutorialScripts.SecondDrag);
 
     [Fact]
-    public void TheFirstDoorLevelComesAfterTheDragTutorialsAndFitsTheDoorScript()
+    public void The_first_door_level_comes_after_the_drag_tutorials_and_fits_the_door_script()
     {
         var levels = LevelRecordLoader.LoadFolder(ContentPaths.Levels);
         var first = levels.ToList().FindIndex(f => f.Record!.doorButtonData.Count > 0);

@@ -1,4 +1,5 @@
 using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Testing;
 
 namespace Wriggle.Tests.RemoteConfig;
 

@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Testing;
 using Wriggle.Tests.Containers;
 
 namespace Wriggle.Tests.RemoteConfig;

@@ -4,6 +4,7 @@ using Wriggle.Codebase.SafeArea;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.UI;
+using Wriggle.Testing;
 using Wriggle.Tests.RemoteConfig;
 using SafeAreaFitter = Wriggle.Codebase.SafeArea.SafeArea;
 
@@ -22,7 +23,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheBannerThePanelCoversExactlyTheDevicesSafeArea()
+    public void Without_the_banner_the_panel_covers_exactly_the_devices_safe_area()
     {
         var (host, scaler, panel) = Build(1125, 2436, 480f, NotchedArea, scaleForBanner: false);
 
@@ -43,7 +44,7 @@ public sealed class SafeAreaTests : IDisposable
     [InlineData(480f, 186f)]
     [InlineData(96f, 37f)]
     [InlineData(160f, 62f)]
-    public void TheBannerStripScalesWithTheScreensDensity(float dpi, float banner)
+    public void The_banner_strip_scales_with_the_screens_density(float dpi, float banner)
     {
         var (_, _, panel) = Build(1125, 2436, dpi, NotchedArea, scaleForBanner: true);
 
@@ -55,7 +56,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerCanBeSwitchedOffRemotely()
+    public void The_banner_can_be_switched_off_remotely()
     {
         _remote.Remote.Values["_bannerActive"] = "0";
         var (_, _, panel) = Build(1125, 2436, 480f, NotchedArea, scaleForBanner: true);
@@ -66,7 +67,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void AnAreaNarrowerThanTheReferenceKeepsTheWidth()
+    public void An_area_narrower_than_the_reference_keeps_the_width()
     {
         var (_, scaler, panel) = Build(1000, 3000, 96f, new Rect(50f, 0f, 900f, 3000f), scaleForBanner: false);
 
@@ -81,7 +82,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void ASecondInitDoesNotFitAgain()
+    public void A_second_init_does_not_fit_again()
     {
         var (host, scaler, panel) = Build(1125, 2436, 96f, NotchedArea, scaleForBanner: false);
         panel.Init();
@@ -94,7 +95,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void APanelMadeAfterTheContainerStartedFitsItselfAtOnce()
+    public void A_panel_made_after_the_container_started_fits_itself_at_once()
     {
         ISafeAreaFitter.CanInit = true;
 
@@ -105,7 +106,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void AResizedWindowIsFittedAgainFromTheReferenceResolution()
+    public void A_resized_window_is_fitted_again_from_the_reference_resolution()
     {
         var (host, scaler, panel) = Build(540, 1170, 96f, null, scaleForBanner: true);
         panel.Init();

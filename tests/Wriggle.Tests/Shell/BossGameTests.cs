@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Inventory;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
+using Wriggle.Testing;
 using Wriggle.Tests.Levels;
 using Wriggle.Tests.RemoteConfig;
 

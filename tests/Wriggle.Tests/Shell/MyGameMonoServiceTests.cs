@@ -1,8 +1,9 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
+using Wriggle.Testing;
 using Wriggle.Tests.Containers;
 using Wriggle.Tests.Levels;
 using Wriggle.Tests.RemoteConfig;

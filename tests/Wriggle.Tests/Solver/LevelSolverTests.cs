@@ -23,7 +23,7 @@ public class LevelSolverTests
     private static Vector3Int C(int x, int z) => new(x, 0, z);
 
     [Fact]
-    public void AStraightRunIsOneDragOfOneMovePerCell()
+    public void A_straight_run_is_one_drag_of_one_move_per_cell()
     {
         var result = Solve(new LevelBuilder(5, 3).Worm(1, (0, 1), (1, 1)).Paint(1, (3, 1), (4, 1)));
 
@@ -36,7 +36,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void PartColoursMakeTheWormsDirectionCount()
+    public void Part_colours_make_the_worms_direction_count()
     {
         // The target reads 2 then 1 from left to right, the worm 1 then 2: it turns round through the row above.
         var level = new LevelBuilder(4, 3)
@@ -51,7 +51,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void AnotherWormIsAnObstacleToGoAround()
+    public void Another_worm_is_an_obstacle_to_go_around()
     {
         // The direct row is barred by a worm already in place; going over it costs two moves more than the row.
         var around = Solve(new LevelBuilder(5, 3)
@@ -65,7 +65,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void WallsAndDeletedCellsBlockAndAnEnclosedWormIsUnsolvable()
+    public void Walls_and_deleted_cells_block_and_an_enclosed_worm_is_unsolvable()
     {
         var boxed = Solve(new LevelBuilder(4, 4)
             .Worm(1, (1, 1), (2, 1)).Paint(1, (1, 3), (2, 3))
@@ -80,7 +80,7 @@ public class LevelSolverTests
     [Theory]
     [InlineData(3, 1)]
     [InlineData(2, 2)]
-    public void AWormThatStartsInPlaceStillNeedsAMove(int paintedCells, int fewest)
+    public void A_worm_that_starts_in_place_still_needs_a_move(int paintedCells, int fewest)
     {
         var cells = Enumerable.Range(0, paintedCells).Select(x => (x, 0)).ToArray();
         var result = Solve(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Paint(1, cells));
@@ -89,7 +89,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void ALeashedWormWaitsForAKeyOfItsColour()
+    public void A_leashed_worm_waits_for_a_key_of_its_colour()
     {
         // Worm 1 is held by a leash of colour 2; its key lies below worm 0's target, the key of colour 1 is a decoy.
         // Worm 0 alone needs two moves and worm 1 one, but worm 0 must detour onto the key first: right, down onto
@@ -111,7 +111,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void ADoorOpensOnlyWhileAWormRestsOnItsButton()
+    public void A_door_opens_only_while_a_worm_rests_on_its_button()
     {
         // Worm 0 must climb through the door at (2, 1) in a wall, four steps; worm 1 presses the button first.
         var level = new LevelBuilder(5, 4)
@@ -135,7 +135,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void ARefusedBackUpCountsOneMoveAndClaimsAKeyUnderAWorm()
+    public void A_refused_back_up_counts_one_move_and_claims_a_key_under_a_worm()
     {
         // Worm 0 lies in place on a key, its tail against a wall; worm 1 is leashed one step from its target.
         // Dragging worm 0's head back onto its body is refused by the wall but still counts and claims the key,
@@ -155,7 +155,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void TheSearchStopsAtItsBudgetWithUnknown()
+    public void The_search_stops_at_its_budget_with_unknown()
     {
         var result = new LevelSolver(stateBudget: 10).Solve(new LevelBuilder(8, 8)
             .Worm(1, (0, 0), (1, 0), (2, 0)).Paint(1, (7, 7), (7, 6), (7, 5)).Build());
@@ -165,7 +165,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void AnInvalidLevelIsRefused()
+    public void An_invalid_level_is_refused()
     {
         var broken = new LevelBuilder(4, 4).Worm(1, (0, 0), (2, 0)).Build();
         Assert.Throws<ArgumentException>(() => new LevelSolver().Solve(broken));

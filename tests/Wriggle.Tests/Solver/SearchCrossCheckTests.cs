@@ -10,7 +10,7 @@ namespace Wriggle.Tests.Solver;
 public class SearchCrossCheckTests
 {
     [Fact]
-    public void TheGuidedSearchFindsTheSameFewestMovesAsAPlainSearch()
+    public void The_guided_search_finds_the_same_fewest_moves_as_a_plain_search()
     {
         var random = new Random(20240611);
         var solved = 0;

@@ -17,7 +17,7 @@ public class SolverPositionTests
             .Select(c => (c % board.Width, c / board.Width)).ToArray();
 
     [Fact]
-    public void DraggingTheHeadOntoThePartBehindBacksTheWormUpForTwoMoves()
+    public void Dragging_the_head_onto_the_part_behind_backs_the_worm_up_for_two_moves()
     {
         var (board, position) = Start(new LevelBuilder(5, 3).Worm(1, (1, 1), (2, 1), (3, 1)));
 
@@ -32,7 +32,7 @@ public class SolverPositionTests
     [InlineData(0, false, false, StepKind.None)]
     [InlineData(1, true, false, StepKind.None)]
     [InlineData(1, true, true, StepKind.RefusedBackUp)]
-    public void ABackUpWhoseFarEndCannotStepMovesNothing(int tailX, bool wallBehind, bool keyUnderWorm, StepKind expected)
+    public void A_back_up_whose_far_end_cannot_step_moves_nothing(int tailX, bool wallBehind, bool keyUnderWorm, StepKind expected)
     {
         // The tail lies at the board's edge (no event at all) or against a wall (the attempt still counts, and
         // a key under the worm is claimed by it, unlocking the worm's own leash).
@@ -56,7 +56,7 @@ public class SolverPositionTests
     }
 
     [Fact]
-    public void OtherWormsAndTheWormsOwnBodyRefuseAStep()
+    public void Other_worms_and_the_worms_own_body_refuse_a_step()
     {
         // Worm 0 is curled so that its head touches its tail; worm 1 lies right of its head.
         var (_, position) = Start(new LevelBuilder(4, 4)
@@ -69,7 +69,7 @@ public class SolverPositionTests
     }
 
     [Fact]
-    public void DoorsFollowTheButtonAndAWormPassingOverItKeepsThemOpen()
+    public void Doors_follow_the_button_and_a_worm_passing_over_it_keeps_them_open()
     {
         var (board, position) = Start(new LevelBuilder(6, 3)
             .Worm(1, (0, 0), (1, 0), (2, 0))
@@ -87,7 +87,7 @@ public class SolverPositionTests
     }
 
     [Fact]
-    public void APositionSurvivesPackingAndUnpacking()
+    public void A_position_survives_packing_and_unpacking()
     {
         var (board, position) = Start(new LevelBuilder(7, 5)
             .Worm(1, (0, 0), (1, 0), (1, 1), (2, 1))

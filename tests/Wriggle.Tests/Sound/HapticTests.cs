@@ -1,19 +1,16 @@
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Sound;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Haptics;
 using Wriggle.Engine.Platform;
+using Wriggle.Testing;
 using Wriggle.Tests.Shell;
 
 namespace Wriggle.Tests.Sound;
 
-public sealed class HapticTests : IDisposable
+public sealed class HapticTests
 {
-    private readonly IHapticsDevice _previous = Haptic.Device;
     private readonly RecordingHapticsDevice _device = new();
-
-    public HapticTests() => Haptic.Device = _device;
-
-    public void Dispose() => Haptic.Device = _previous;
 
     private static HapticItem Switch(int amount)
     {
@@ -31,7 +28,7 @@ public sealed class HapticTests : IDisposable
     [InlineData(-1, false)]
     public void Patterns_play_only_while_the_switch_is_exactly_one(int amount, bool plays)
     {
-        _ = new HeadlessHost();
+        new HeadlessHost().Engine.Haptics = _device;
         Switch(amount);
 
         Haptic.Win();
@@ -47,7 +44,8 @@ public sealed class HapticTests : IDisposable
     [Fact]
     public void A_switch_change_takes_effect_at_once_and_a_win_plays_success()
     {
-        using var game = new GameSceneFixture();
+        using var game = new GameSceneHarness();
+        game.Host.Engine.Haptics = _device;
         var item = Switch(0);
         Haptic.Light();
         item.Amount = 1;
@@ -61,6 +59,7 @@ public sealed class HapticTests : IDisposable
     public void Double_plays_a_second_medium_pulse_a_tenth_of_a_second_later_in_real_time()
     {
         var host = new HeadlessHost { FrameTime = 0.02f };
+        host.Engine.Haptics = _device;
         Switch(1);
         Time.TimeScale = 0f;
 

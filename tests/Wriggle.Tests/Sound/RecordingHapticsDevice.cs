@@ -1,4 +1,4 @@
-using Wriggle.Codebase.Sound;
+using Wriggle.Engine.Haptics;
 
 namespace Wriggle.Tests.Sound;
 

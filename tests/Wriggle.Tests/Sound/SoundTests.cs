@@ -2,16 +2,17 @@ using System.Numerics;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
+using Wriggle.Testing;
 using Wriggle.Tests.Shell;
 
 namespace Wriggle.Tests.Sound;
 
 public sealed class SoundTests
 {
-    private static (GameSceneFixture Game, AudioService Audio, RecordingAudioOutput Output) StartWithOutput()
+    private static (GameSceneHarness Game, AudioService Audio, RecordingAudioOutput Output) StartWithOutput()
     {
-        var game = new GameSceneFixture();
+        var game = new GameSceneHarness();
         var output = new RecordingAudioOutput();
         game.Host.Engine.Audio = output;
         return (game, game.Container.Resolve<AudioService>(), output);
@@ -82,7 +83,7 @@ public sealed class SoundTests
     [Fact]
     public void Before_the_settings_hand_over_a_switch_the_stored_one_counts()
     {
-        var game = new GameSceneFixture();
+        var game = new GameSceneHarness();
         using var _ = game;
         var stored = new SoundItem();
         stored.Init(1, SoundItem.SettingsKey);

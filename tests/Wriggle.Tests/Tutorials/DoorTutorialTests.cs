@@ -35,7 +35,7 @@ public sealed class DoorTutorialTests
         // The next level with a door button plays freely.
         BaseGameManager.ReloadScene();
         game.Host.Step();
-        Assert.NotEmpty(game.Play.Container.Resolve<Game.Shell.GameManager>().CurrentLevel!.DoorButtonData);
+        Assert.NotEmpty(game.Play.Container.Resolve<Game.Core.GameManager>().CurrentLevel!.DoorButtonData);
         Assert.False(game.Tutorial.IsLevelTutorial);
         Assert.False(game.Tutorial.IsTutorialStarted);
         Assert.Null(game.Tutorial.Hand);

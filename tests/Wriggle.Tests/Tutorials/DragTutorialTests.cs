@@ -1,7 +1,7 @@
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Tutorials;
-using Wriggle.Tests.Board;
+using Wriggle.Testing;
 
 namespace Wriggle.Tests.Tutorials;
 
@@ -122,7 +122,7 @@ public sealed class DragTutorialTests
     public void A_level_with_a_door_button_in_a_drag_tutorial_slot_runs_the_drag_tutorial_and_leaves_the_door_flag_alone(int levelIndex)
     {
         var levels = GameContent.LoadShipped().Levels.Take(2).Select(WithDoorInACorner).ToArray();
-        using var game = new TutorialGame(new GameStart(LevelIndex: levelIndex, Tutorials: true), levels);
+        using var game = new TutorialGame(GameSceneSetup.Custom(levels).AtLevel(levelIndex) with { Tutorials = true });
         var script = levelIndex == 0 ? TutorialScripts.FirstDrag : TutorialScripts.SecondDrag;
         var paths = game.PathsOf(script);
 
@@ -143,7 +143,7 @@ public sealed class DragTutorialTests
     public void Switched_off_tutorials_show_nothing_and_restrict_nothing_while_the_level_still_counts_as_a_tutorial(int levelIndex)
     {
         var levels = GameContent.LoadShipped().Levels.Take(2).ToArray();
-        using var game = new TutorialGame(new GameStart(LevelIndex: levelIndex, Tutorials: false), levels);
+        using var game = new TutorialGame(GameSceneSetup.Custom(levels).AtLevel(levelIndex));
 
         Assert.True(game.Tutorial.IsLevelTutorial);
         Assert.False(game.Tutorial.IsTutorialStarted);
@@ -157,7 +157,7 @@ public sealed class DragTutorialTests
     public void A_tutorial_slot_whose_level_lacks_a_worm_of_the_script_is_played_without_the_tutorial()
     {
         var oneWorm = GameContent.LoadShipped().Levels[0];
-        using var game = new TutorialGame(new GameStart(LevelIndex: 1, Tutorials: true), oneWorm, oneWorm);
+        using var game = new TutorialGame(GameSceneSetup.Custom(oneWorm, oneWorm).AtLevel(1) with { Tutorials = true });
 
         Assert.False(game.Tutorial.IsTutorialStarted);
         Assert.Equal("Worm0 head, Worm0 tail", game.GrabbableEnds());

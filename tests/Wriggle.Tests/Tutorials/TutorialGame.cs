@@ -6,7 +6,7 @@ using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
-using Wriggle.Tests.Board;
+using Wriggle.Testing;
 using Wriggle.Tests.Worms;
 
 namespace Wriggle.Tests.Tutorials;
@@ -18,13 +18,13 @@ namespace Wriggle.Tests.Tutorials;
 internal sealed class TutorialGame : IDisposable
 {
     public TutorialGame(int levelIndex, int width = 540, int height = 1170)
-        : this(new GameStart(width, height, levelIndex, Tutorials: true), [.. GameContent.LoadShipped().Levels])
+        : this(new GameSceneSetup { Width = width, Height = height }.AtLevel(levelIndex))
     {
     }
 
-    public TutorialGame(GameStart start, params LevelData[] levels)
+    public TutorialGame(GameSceneSetup setup)
     {
-        Play = new WormGame(new CustomLevelGame(start, levels));
+        Play = new WormGame(new GameSceneHarness(setup));
     }
 
     public WormGame Play { get; }

@@ -3,6 +3,7 @@ using Wriggle.Codebase.Analytics;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
 using Wriggle.Scenes;
+using Wriggle.Testing;
 using Wriggle.Tests.Analytics;
 using Wriggle.Tests.Solver;
 

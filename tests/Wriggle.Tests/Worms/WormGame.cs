@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
-using Wriggle.Tests.Board;
+using Wriggle.Testing;
 using Wriggle.Tests.Solver;
 using Wriggle.Tests.Sound;
 
@@ -17,7 +18,7 @@ namespace Wriggle.Tests.Worms;
 /// </summary>
 internal sealed class WormGame : IDisposable
 {
-    private readonly CustomLevelGame _game;
+    private readonly GameSceneHarness _game;
 
     public WormGame(LevelBuilder level)
         : this(level.Build())
@@ -25,11 +26,11 @@ internal sealed class WormGame : IDisposable
     }
 
     public WormGame(LevelData level)
-        : this(new CustomLevelGame(level))
+        : this(new GameSceneHarness(GameSceneSetup.Custom(level)))
     {
     }
 
-    public WormGame(CustomLevelGame game)
+    public WormGame(GameSceneHarness game)
     {
         _game = game;
         Host.Engine.Audio = Audio;
@@ -46,7 +47,7 @@ internal sealed class WormGame : IDisposable
 
     public GameManager Manager => _game.Manager;
 
-    public GridService Board => _game.Board;
+    public GridService Board => _game.Resolve<GridService>();
 
     public WormController Controller => Container.Resolve<WormController>();
 

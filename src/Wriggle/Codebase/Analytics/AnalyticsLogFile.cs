@@ -15,6 +15,9 @@ public sealed class AnalyticsLogFile : IAnalyticsSdk
 {
     public const string FileName = "analytics.jsonl";
 
+    // A byte-order mark would make the first line of a new file something other than plain JSON.
+    private static readonly UTF8Encoding WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string? _folder;
     private readonly Func<DateTime> _clock;
 
@@ -45,7 +48,7 @@ public sealed class AnalyticsLogFile : IAnalyticsSdk
         try
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(path, Line(kind, name, level, parameters) + "\n", Encoding.UTF8);
+            File.AppendAllText(path, Line(kind, name, level, parameters) + "\n", WithoutMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,8 @@ public sealed class KeloAnalytics : BaseMonoService
     public static string Mode = string.Empty;
     public static int customLevel = -1;
 
-    private static Inventory.Inventory? _Inventory;
+    // Filled by the container from its registry, like every service field.
+    private static Inventory.Inventory? _Inventory = null;
 
     /// <summary>Where events go; the data folder's log unless a host or a test says otherwise.</summary>
     public static IAnalyticsSdk Sdk { get; set; } = new AnalyticsLogFile();
@@ -32,7 +33,6 @@ public sealed class KeloAnalytics : BaseMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        _Inventory = Locator.Resolve<Inventory.Inventory>();
     }
 
     public static void Reset()

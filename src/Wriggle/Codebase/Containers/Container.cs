@@ -4,11 +4,15 @@ namespace Wriggle.Codebase.Containers;
 
 /// <summary>
 /// A scene's container: the object that owns the scene's <see cref="ServiceLocator"/>. Subclasses override
-/// <see cref="Install"/>, call the base first, register their services and install them.
+/// <see cref="Install"/>, call the base first, register their services (the <see cref="Services"/> their
+/// scene builder declared) and install them.
 /// </summary>
 public class Container : Behaviour
 {
     private ServiceLocator? _serviceLocator;
+
+    /// <summary>The scene's services in installation order, as its scene builder declared them.</summary>
+    public SceneServices Services { get; set; } = new();
 
     public ServiceLocator ServiceLocator =>
         _serviceLocator ?? throw new InvalidOperationException($"{GetType().Name} has no services before it is installed.");

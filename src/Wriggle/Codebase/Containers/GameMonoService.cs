@@ -11,7 +11,6 @@ public abstract class GameMonoService : BaseMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        _gameManager = Locator.Resolve<BaseGameManager>();
         _gameManager.onNewGame += HandleNewGame;
         _gameManager.onGameWon += HandleWin;
         _gameManager.onGameFail += HandleFail;

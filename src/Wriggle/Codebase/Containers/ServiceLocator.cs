@@ -62,6 +62,10 @@ public sealed class ServiceLocator
         throw new InvalidOperationException($"No service is registered under {typeof(T).Name} in {ContainerName}.");
     }
 
+    /// <summary>The entry under <typeparamref name="T"/>, or nothing for a scene that has none.</summary>
+    public T? ResolveOptional<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
     public BaseService? ResolveService(Type type) =>
         _services.TryGetValue(type, out var service) ? service as BaseService : null;
 

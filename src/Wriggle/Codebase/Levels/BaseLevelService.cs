@@ -1,114 +1,29 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.RemoteConfig;
-using Wriggle.Codebase.Utilities;
-using Wriggle.Game.Levels;
 
 namespace Wriggle.Codebase.Levels;
 
 /// <summary>
-/// Chooses the records of the regular progression: an opening list played once, then a loop list repeated
-/// for ever, both given by order texts of 1-based record numbers that remote values may replace.
+/// What the game manager asks of a level service, whatever records its levels are made from: the next level
+/// to play, and the codebase's own boss rule over the stored progress.
 /// </summary>
 public class BaseLevelService : GameMonoService
 {
-    public const string Separator = "-";
-
-    /// <summary>The most records the computed opening and loop split looks at.</summary>
-    private const int OpeningSplit = 10;
-
-    public LevelData? testLevel;
-    public LevelData[] allLevels = [];
-    public LevelData[] bossLevels = [];
-
-    [Remote]
-    protected string _startLevelOrder = string.Empty;
-
-    [Remote]
-    protected string _loopLevelOrder = string.Empty;
-
-    [Remote]
+    [Remote(Min = 0)]
     protected int _bossFirstLevel = 10;
 
-    [Remote]
+    [Remote(Min = 0)]
     protected int _bossLevelInterval = 10;
 
-    protected List<LevelData> _startLevels = [];
-    protected List<LevelData> _loopLevels = [];
     protected Inventory.Inventory? _inventory;
-
-    public IReadOnlyList<LevelData> StartLevels => _startLevels;
-
-    public IReadOnlyList<LevelData> LoopLevels => _loopLevels;
-
-    /// <summary>The boss record of the codebase's own boss rule.</summary>
-    protected int _bossIndex => bossLevels.Length == 0 ? 0 : PositiveModulo(Inventory.GetAmount<BossLevelItem>(), bossLevels.Length);
 
     protected bool _pendingBossLevel => Inventory.GetAmount<PendingBossLevel>() > 0;
 
     protected Inventory.Inventory Inventory =>
         _inventory ?? throw new InvalidOperationException($"{GetType().Name} has no inventory: register one as Inventory.");
 
-    /// <summary>
-    /// Computes the default orders from the records, lets remote values replace them, and builds the lists.
-    /// A remote order that cannot be read, or that leaves the loop empty, gives way to the computed one.
-    /// </summary>
-    public override void Init(Container container)
-    {
-        var defaultStart = DefaultStartOrder(allLevels.Length);
-        var defaultLoop = DefaultLoopOrder(allLevels.Length);
-        _startLevelOrder = defaultStart;
-        _loopLevelOrder = defaultLoop;
-        base.Init(container);
-
-        _startLevels = BuildCheckedList(nameof(_startLevelOrder), _startLevelOrder, defaultStart);
-        _loopLevels = BuildCheckedList(nameof(_loopLevelOrder), _loopLevelOrder, defaultLoop);
-        if (_loopLevels.Count == 0 && _loopLevelOrder != defaultLoop)
-        {
-            ProblemReport.Write($"Remote value {nameof(_loopLevelOrder)} \"{_loopLevelOrder}\" names no level; the built-in order is used.");
-            _loopLevels = BuildList(new List<LevelData>(), defaultLoop);
-        }
-    }
-
     public virtual BaseLevel? GetNext() => null;
-
-    /// <summary>The record for a regular progression index: the opening list first, then the loop list over and over.</summary>
-    public virtual T GetLevelData<T>(int index) where T : LevelData
-    {
-        if (_pendingBossLevel && bossLevels.Length > 0)
-        {
-            return (T)bossLevels[_bossIndex];
-        }
-
-        if (index >= 0 && index < _startLevels.Count)
-        {
-            return (T)_startLevels[index];
-        }
-
-        if (_loopLevels.Count == 0)
-        {
-            throw new InvalidOperationException($"{GetType().Name} has no levels to play: the loop list is empty.");
-        }
-
-        return (T)_loopLevels[PositiveModulo(index - _startLevels.Count, _loopLevels.Count)];
-    }
-
-    /// <summary>Appends the record of every number in <paramref name="order"/>; numbers past the end are skipped.</summary>
-    public List<LevelData> BuildList(List<LevelData> list, string order)
-    {
-        foreach (var number in order.ParseIntList(Separator, out _))
-        {
-            if (GetLevel(number) is { } record)
-            {
-                list.Add(record);
-            }
-        }
-
-        return list;
-    }
-
-    /// <summary>The regular record with 1-based number <paramref name="index"/>, or nothing.</summary>
-    public LevelData? GetLevel(int index) => index >= 1 && index <= allLevels.Length ? allLevels[index - 1] : null;
 
     public void CalculateBossLevel()
     {
@@ -124,37 +39,4 @@ public class BaseLevelService : GameMonoService
     public void RemovePendingBossLevel() => Inventory.SetAmount<PendingBossLevel>(0);
 
     protected static int PositiveModulo(int value, int modulus) => ((value % modulus) + modulus) % modulus;
-
-    /// <summary>
-    /// An order text whose pieces are all positive whole numbers builds its list; any other piece (empty,
-    /// not a number, zero or negative) rejects the whole text in favour of <paramref name="fallback"/>.
-    /// </summary>
-    private List<LevelData> BuildCheckedList(string name, string order, string fallback)
-    {
-        if (order == fallback || IsSoundOrder(order))
-        {
-            return BuildList(new List<LevelData>(), order);
-        }
-
-        ProblemReport.Write($"Remote value {name} \"{order}\" is not a list of level numbers joined by \"{Separator}\"; the built-in order is used.");
-        return BuildList(new List<LevelData>(), fallback);
-    }
-
-    private static bool IsSoundOrder(string order)
-    {
-        var numbers = order.ParseIntList(Separator, out var broken);
-        return !broken && numbers.All(static n => n >= 1);
-    }
-
-    private static string DefaultStartOrder(int recordCount)
-    {
-        var split = Math.Min(recordCount, OpeningSplit);
-        return string.Join(Separator, Enumerable.Range(1, Math.Max(split - 1, 1)));
-    }
-
-    private static string DefaultLoopOrder(int recordCount)
-    {
-        var split = Math.Min(recordCount, OpeningSplit);
-        return recordCount == 0 ? string.Empty : string.Join(Separator, Enumerable.Range(split, recordCount - split + 1));
-    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Wriggle.Codebase.Utilities;
 
@@ -26,6 +27,15 @@ public static class RCListener
                 var t when t == typeof(string) => RCHelper.Instance.GetString(field.Name, (string?)current ?? string.Empty),
                 _ => current,
             };
+            if (value is int or float && field.GetCustomAttribute<RemoteAttribute>() is { } remote
+                && !remote.Allows(Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            {
+                // A number the field's meaning rules out (a negative delay, a count past the content) would fail later, in play.
+                ProblemReport.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"Remote value {field.Name} {value} is not {remote.DescribeRange()}; it keeps {current}."));
+                return;
+            }
+
             field.SetValue(owner, value);
         }
         catch (Exception e) when (e is FormatException or OverflowException)

@@ -37,7 +37,7 @@ public sealed class SafeArea : Behaviour, ISafeAreaFitter
     public bool scaleForBanner;
 
     /// <summary>Remotely tunable: 1 lets panels that ask for it reserve the banner strip.</summary>
-    [Remote]
+    [Remote(Min = 0, Max = 1)]
     private int _bannerActive = 1;
 
     public Vector2 referenceResolution;

@@ -1,20 +1,19 @@
 using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Haptics;
 using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Codebase.Sound;
 
 /// <summary>
-/// Named haptic feedback, played only while the haptics switch is exactly 1. Until the settings hand over
-/// the switch, nothing plays.
+/// Named haptic feedback, played on the running engine's haptics device only while the haptics switch is
+/// exactly 1. Until the settings hand over the switch, nothing plays.
 /// </summary>
 public static class Haptic
 {
     private const float DoublePulseGap = 0.1f;
 
     private static HapticItem? _hapticItem;
-
-    /// <summary>The device patterns go to; none until a host gives one.</summary>
-    public static IHapticsDevice Device { get; set; } = new NoHapticsDevice();
 
     public static bool Active => _hapticItem is not null && _hapticItem.Amount == 1;
 
@@ -41,7 +40,7 @@ public static class Haptic
     {
         if (Active)
         {
-            Device.Play(pattern);
+            GameEngine.CurrentOrNull?.Haptics?.Play(pattern);
         }
     }
 }

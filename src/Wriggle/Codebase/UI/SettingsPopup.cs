@@ -43,7 +43,7 @@ public sealed class SettingsPopup : Behaviour
         soundToggle?.Init(_soundItem);
         hapticToggle?.Init(_hapticItem);
 
-        (locator.ResolveMonoService(typeof(BaseSoundManager)) as BaseSoundManager)?.SetSoundItem(_soundItem);
+        locator.ResolveOptional<BaseSoundManager>()?.SetSoundItem(_soundItem);
         Haptic.SetHapticItem(_hapticItem);
 
         ForceClose();

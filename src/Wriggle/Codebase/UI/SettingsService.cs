@@ -12,17 +12,17 @@ public sealed class SettingsService : BaseMonoService
     public SettingsPopup? settingsPopup;
     public PrivacyPopup? privacyPopup;
 
-    [Remote]
+    [Remote(Min = 0, Max = 1)]
     private int _hapticDefaultOnOff = 1;
 
-    private BaseGameManager? _gameManager;
+    // Filled by the container from its registry, like every service field; a scene without a game manager opens the popup unpaused.
+    private BaseGameManager? _gameManager = null;
 
     public SettingsPopup Popup => settingsPopup ?? throw new InvalidOperationException("The settings service has no popup.");
 
     public override void Init(Container container)
     {
         base.Init(container);
-        _gameManager = Locator.Resolve<BaseGameManager>();
         Popup.Init(Locator, _hapticDefaultOnOff == 1, true);
         privacyPopup?.Init();
         Popup.OnTOSClicked = () => privacyPopup?.Open();

@@ -4,7 +4,7 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Tweening;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Board;
 

@@ -8,9 +8,8 @@ using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
-using Wriggle.Game.Tutorials;
 
 namespace Wriggle.Game.Cameras;
 
@@ -35,18 +34,16 @@ public sealed class CameraController : MyGameMonoService
     public Transform cameraPivot = null!;
 
     private GridService _gridService = null!;
-    private TutorialService _tutorialService = null!;
     private List<Vector3>? _framedPoints;
     private int _framedSizeVersion;
 
     public event Action<Camera>? OnCameraFit;
 
-    public override void Init(Container container)
-    {
-        base.Init(container);
-        _gridService = Locator.Resolve<GridService>();
-        _tutorialService = Locator.Resolve<TutorialService>();
-    }
+    /// <summary>
+    /// Frames the board the way it is drawn, never turned for a wide screen; set before the game's board is
+    /// framed, by a level that was laid out to be seen that way.
+    /// </summary>
+    public bool KeepsBoardAsDrawn { get; set; }
 
     public void HandleBestFitRotation(Level level)
     {
@@ -75,8 +72,7 @@ public sealed class CameraController : MyGameMonoService
     {
         base.HandleAfterNewGame(level);
 
-        // Tutorial levels are laid out to be seen the way they are drawn, so their boards are never turned.
-        if (!_tutorialService.IsLevelTutorial)
+        if (!KeepsBoardAsDrawn)
         {
             HandleBestFitRotation(CurrentLevel ?? throw new InvalidOperationException("The camera frames a game level."));
         }

@@ -1,7 +1,7 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Levels;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Debug;
 

@@ -6,7 +6,7 @@ using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 using Wriggle.Game.Solver;
 using Wriggle.Game.Worms;
 

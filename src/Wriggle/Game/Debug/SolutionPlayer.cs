@@ -5,7 +5,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 using Wriggle.Game.Solver;
 using Wriggle.Game.Worms;
 

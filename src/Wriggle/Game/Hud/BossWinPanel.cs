@@ -5,7 +5,7 @@ using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 
@@ -21,7 +21,7 @@ public sealed class BossWinPanel : Behaviour
     public Transform? coinIcon;
     public Label? coinText;
 
-    [Remote]
+    [Remote(Min = 0, Max = RemoteRanges.MaxCoins)]
     private int _bossPrize = 200;
 
     private ServiceLocator? _locator;

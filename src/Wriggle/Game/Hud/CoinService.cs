@@ -21,7 +21,7 @@ public sealed class CoinService : BaseMonoService
     public CoinDisplayer? coinDisplay;
     public Image? coinPrefab;
 
-    private PlayerInventory? _inventory;
+    private PlayerInventory _inventory = null!;
     // Filled by the container from its registry, like every service field.
     private UIService? _uiService = null;
     private Vector3 _initialDisplayPosition;
@@ -32,12 +32,10 @@ public sealed class CoinService : BaseMonoService
 
     private Image CoinTemplate => coinPrefab ?? throw new InvalidOperationException("The coin service has no coin image template.");
 
-    private PlayerInventory Inventory => _inventory ?? throw new InvalidOperationException("The coin service has no player inventory.");
 
     public override void Init(Container container)
     {
         base.Init(container);
-        _inventory = Locator.Resolve<PlayerInventory>();
         Display.Init(_inventory);
         Pool.AddPoolTemplate(CoinTemplate, Display.Transform, PooledCoins, hasLimit: false);
         _coinRect = Display.GameObject.GetComponent<RectTransform>();
@@ -117,7 +115,7 @@ public sealed class CoinService : BaseMonoService
     {
         var icon = Display.CoinIcon;
         _uiService?.PlayGainText(coin.ToString(CultureInfo.InvariantCulture), icon.Position, Display.Transform);
-        Inventory.AddAmount<CoinItem>(coin);
+        _inventory.AddAmount<CoinItem>(coin);
     }
 
     private float NextFloat(float min, float max) => min + ((float)_random.NextDouble() * (max - min));

@@ -5,8 +5,8 @@ using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;
@@ -32,10 +32,10 @@ public sealed class FailPanel : Behaviour
     public Label? addMoveButtonText;
     public Label? addTimeButtonText;
 
-    [Remote]
+    [Remote(Min = 1, Max = RemoteRanges.MaxOfferSeconds)]
     private int _rewardedTimeAmount = 30;
 
-    [Remote]
+    [Remote(Min = 1, Max = RemoteRanges.MaxOfferMoves)]
     private int _rewardedMoveAmount = 4;
 
     private ServiceLocator? _locator;

@@ -9,8 +9,8 @@ using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Hud;
 
@@ -41,7 +41,7 @@ public sealed class InGamePanel : Behaviour
     public Button? quitBossLevelButton;
     public Button? bossLevelStartNoThanksButton;
 
-    [Remote]
+    [Remote(Min = 0)]
     private float _bossLevelNoThanksDelay = 1f;
 
     private ServiceLocator? _locator;
@@ -55,6 +55,9 @@ public sealed class InGamePanel : Behaviour
     public MoveCounter MoveCounter => moveCounter ?? throw new InvalidOperationException("The in-game panel has no move counter.");
 
     public bool IsTimerStarted => _isTimerStarted;
+
+    /// <summary>True while the boss start panel waits for the player to accept the boss level.</summary>
+    public bool IsAskingForBossLevel { get; private set; }
 
     public float BossLevelNoThanksDelay => _bossLevelNoThanksDelay;
 
@@ -135,6 +138,7 @@ public sealed class InGamePanel : Behaviour
 
     public void PlayBossLevelClicked()
     {
+        IsAskingForBossLevel = false;
         Manager.Resume();
         if (bossLevelStartPanel is not null)
         {
@@ -236,6 +240,7 @@ public sealed class InGamePanel : Behaviour
 
     private void ShowBossStartPanel()
     {
+        IsAskingForBossLevel = true;
         Manager.Pause();
         if (bossLevelStartPanel is not null)
         {

@@ -3,7 +3,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;

@@ -1,4 +1,4 @@
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 

@@ -153,6 +153,9 @@ public sealed class Timer : Behaviour
         }
 
         UpdateLabel(0f, null);
+
+        // A frame loop that rests while nothing moves wakes in time for the label's next second.
+        GameEngine.Current.Activity.RequestFrameWithin(_cooldown - MathF.Floor(_cooldown));
         for (var i = _trackPoints.Count - 1; i >= 0; i--)
         {
             if (i < _trackPoints.Count && _trackPoints[i].Second == RemainingSeconds)

@@ -5,7 +5,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 

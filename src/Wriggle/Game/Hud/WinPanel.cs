@@ -8,7 +8,7 @@ using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 
@@ -39,10 +39,10 @@ public sealed class WinPanel : Behaviour
     public Label? rewardedClaimButtonText;
     public Label? claimButtonText;
 
-    [Remote]
+    [Remote(Min = 0, Max = RemoteRanges.MaxCoins)]
     private int _levelEndPrize = 10;
 
-    [Remote]
+    [Remote(Min = 0)]
     private int _firstLevelOfRewardedLevelEnd = 0;
 
     private ServiceLocator? _locator;

@@ -36,11 +36,42 @@ public sealed class GameContent
             throw new InvalidDataException($"The level folder {levelFolder} is missing.");
         }
 
-        var levels = LevelRecordLoader.LoadFolder(levelFolder);
         var bossLevels = Directory.Exists(bossLevelFolder) ? LevelRecordLoader.LoadFolder(bossLevelFolder) : [];
-        var wormPalette = LevelRecordLoader.LoadPalette(wormPalettePath);
-        var keyLeashPalette = LevelRecordLoader.LoadPalette(keyLeashPalettePath);
+        return Check(levelFolder, LevelRecordLoader.LoadFolder(levelFolder), bossLevels,
+            LevelRecordLoader.LoadPalette(wormPalettePath), LevelRecordLoader.LoadPalette(keyLeashPalettePath));
+    }
 
+    /// <summary>
+    /// Content made of records in memory, checked as files are: a fault names the record as "level 2" or
+    /// "boss level 1".
+    /// </summary>
+    /// <exception cref="InvalidDataException">A record is broken, or there is no regular level.</exception>
+    public static GameContent FromRecords(IReadOnlyList<LevelData> levels, IReadOnlyList<LevelData> bossLevels,
+        ColorPaletteData wormPalette, ColorPaletteData keyLeashPalette) =>
+        Check("levels", Named("level", levels), Named("boss level", bossLevels),
+            Named("worm palette", wormPalette, LevelValidator.ValidatePalette),
+            Named("key and leash palette", keyLeashPalette, LevelValidator.ValidatePalette));
+
+    /// <summary>Records in memory played with the shipped palettes.</summary>
+    public static GameContent FromRecords(IReadOnlyList<LevelData> levels, IReadOnlyList<LevelData>? bossLevels = null) =>
+        FromRecords(levels, bossLevels ?? [],
+            ShippedPalette(ContentPaths.WormPalette), ShippedPalette(ContentPaths.KeyLeashPalette));
+
+    private static ColorPaletteData ShippedPalette(string path) =>
+        LevelRecordLoader.LoadPalette(path) is { IsValid: true, Record: { } palette }
+            ? palette
+            : throw new InvalidDataException($"The shipped palette {path} is missing or broken.");
+
+    private static List<RecordFile<LevelData>> Named(string kind, IReadOnlyList<LevelData> levels) =>
+        [.. levels.Select((level, i) => Named($"{kind} {i + 1}", level, LevelValidator.Validate))];
+
+    private static RecordFile<T> Named<T>(string name, T record, Func<string, T, IReadOnlyList<LevelFault>> validate)
+        where T : class => new(name, record, validate(name, record));
+
+    private static GameContent Check(string levelSource, IReadOnlyList<RecordFile<LevelData>> levels,
+        IReadOnlyList<RecordFile<LevelData>> bossLevels, RecordFile<ColorPaletteData> wormPalette,
+        RecordFile<ColorPaletteData> keyLeashPalette)
+    {
         var faults = levels.Concat(bossLevels).SelectMany(static f => f.Faults)
             .Concat(wormPalette.Faults)
             .Concat(keyLeashPalette.Faults)
@@ -48,7 +79,7 @@ public sealed class GameContent
             .ToList();
         if (levels.Count == 0)
         {
-            faults.Add($"{levelFolder}: the game needs at least one level record");
+            faults.Add($"{levelSource}: the game needs at least one level record");
         }
 
         if (faults.Count > 0)

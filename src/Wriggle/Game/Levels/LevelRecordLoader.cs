@@ -1,10 +1,16 @@
 using System.Text.Json;
+using Wriggle.Engine.Platform;
 
 namespace Wriggle.Game.Levels;
 
 /// <summary>Reads level and palette records from their JSON files and validates them.</summary>
 public static class LevelRecordLoader
 {
+    /// <summary>More faults than this in one file are counted, not listed: a broken file must not flood the report.</summary>
+    public const int MaxFaultsPerFile = 20;
+
+    private const string WholeFile = "(file)";
+
     /// <summary>Every <c>*.json</c> file of <paramref name="folder"/>, in file-name order, each with its faults.</summary>
     public static IReadOnlyList<RecordFile<LevelData>> LoadFolder(string folder)
     {
@@ -19,19 +25,31 @@ public static class LevelRecordLoader
             .ToList();
     }
 
-    public static RecordFile<LevelData> LoadLevel(string path) =>
-        ParseLevel(Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>The level of one file; a file that is no safe regular file gives one fault and is never opened.</summary>
+    public static RecordFile<LevelData> LoadLevel(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        return RecordFileReader.TryRead(path, out var problem) is { } json
+            ? ParseLevel(fileName, json)
+            : new RecordFile<LevelData>(fileName, null, [new LevelFault(fileName, WholeFile, problem)]);
+    }
 
     public static RecordFile<LevelData> ParseLevel(string fileName, string json) =>
         Parse<LevelData>(fileName, json, LevelValidator.Validate);
 
-    public static RecordFile<ColorPaletteData> LoadPalette(string path) =>
-        ParsePalette(Path.GetFileName(path), File.Exists(path) ? File.ReadAllText(path) : null);
+    public static RecordFile<ColorPaletteData> LoadPalette(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        var json = RecordFileReader.TryRead(path, out var problem);
+        return json is null && FileProbe.Of(path).Kind != FileKind.Missing
+            ? new RecordFile<ColorPaletteData>(fileName, null, [new LevelFault(fileName, WholeFile, problem)])
+            : ParsePalette(fileName, json);
+    }
 
     /// <param name="json">The file's text, or null when the file is missing.</param>
     public static RecordFile<ColorPaletteData> ParsePalette(string fileName, string? json) =>
         json is null
-            ? new RecordFile<ColorPaletteData>(fileName, null, [new LevelFault(fileName, "(file)", "the palette file is missing")])
+            ? new RecordFile<ColorPaletteData>(fileName, null, [new LevelFault(fileName, WholeFile, "the palette file is missing")])
             : Parse<ColorPaletteData>(fileName, json, LevelValidator.ValidatePalette);
 
     private static RecordFile<T> Parse<T>(string fileName, string json, Func<string, T, IReadOnlyList<LevelFault>> validate)
@@ -47,8 +65,13 @@ public static class LevelRecordLoader
             return new RecordFile<T>(fileName, null, [ToFault(fileName, exception)]);
         }
 
-        return new RecordFile<T>(fileName, record, validate(fileName, record));
+        return new RecordFile<T>(fileName, record, Capped(fileName, validate(fileName, record)));
     }
+
+    private static IReadOnlyList<LevelFault> Capped(string fileName, IReadOnlyList<LevelFault> faults) =>
+        faults.Count <= MaxFaultsPerFile
+            ? faults
+            : [.. faults.Take(MaxFaultsPerFile), new LevelFault(fileName, WholeFile, $"and {faults.Count - MaxFaultsPerFile} more")];
 
     private static LevelFault ToFault(string fileName, JsonException exception)
     {

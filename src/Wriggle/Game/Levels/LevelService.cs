@@ -15,11 +15,11 @@ namespace Wriggle.Game.Levels;
 /// a boss point list that is not two whole numbers, or whose interval is 0 or less while boss levels are on,
 /// counts as broken and leaves the built-in first point and interval; the boss list is built in every case,
 /// and when it comes out empty (no boss records, or an order naming none) no boss level is offered.
-/// A boss order with a piece that is not a positive whole number gives way to the built-in order.
+/// A boss order with a piece that is not a boss record's number gives way to the built-in order.
 /// A start count below 0 counts as 0, and one that would empty the boss loop keeps its last record.
 /// A details entry that is not three whole numbers, or has a negative time or move limit, is skipped.
 /// </remarks>
-public class LevelService : BaseLevelService
+public class LevelService : OrderedLevelService<LevelData>
 {
     private const string ListSeparator = ",";
     private const string DetailsSeparator = ";";
@@ -30,6 +30,9 @@ public class LevelService : BaseLevelService
     /// <summary>A record to play once, ahead of the progression.</summary>
     public static LevelData? PendingLevel;
 
+    /// <summary>A boss level to play once, ahead of the progression: its 0-based number in the boss progression.</summary>
+    public static int? PendingBossLevel;
+
     [Remote]
     private string _bossLevelList = "-1,10";
 
@@ -39,7 +42,7 @@ public class LevelService : BaseLevelService
     [Remote]
     private string _bossLevelDetails = "1,180,40;2,180,40";
 
-    [Remote]
+    [Remote(Min = 0)]
     private int _bossStartLevelCount = 1;
 
     private int m_bossFirstLevel = BrokenListFirstLevel;
@@ -85,6 +88,17 @@ public class LevelService : BaseLevelService
             return pending.Get(Locator);
         }
 
+        if (PendingBossLevel is { } pendingBoss)
+        {
+            PendingBossLevel = null;
+            if (_bossLevelsRC.Count > 0)
+            {
+                return GetBossLevel(pendingBoss);
+            }
+
+            ProblemReport.Write($"Boss level {pendingBoss + 1} was asked for, but the boss list is empty; the progression's next level is played.");
+        }
+
         if (!IsBossLevel)
         {
             var level = GetLevel(LevelIndex, out var funnel);
@@ -93,13 +107,13 @@ public class LevelService : BaseLevelService
             return level;
         }
 
-        return GetBossLevel();
+        return GetBossLevel(BossLevelIndex);
     }
 
     /// <summary>The level for a regular progression index, and where its record sits in the lists.</summary>
     public Level GetLevel(int levelIndex, out int funnelIndex)
     {
-        var data = GetLevelData<LevelData>(levelIndex);
+        var data = GetLevelData(levelIndex);
         var inStart = _startLevels.IndexOf(data);
         funnelIndex = inStart >= 0 ? inStart : _startLevels.Count + _loopLevels.IndexOf(data);
         return data.Get(Locator);
@@ -113,9 +127,8 @@ public class LevelService : BaseLevelService
         BaseGameManager.ReloadScene();
     }
 
-    private Level GetBossLevel()
+    private Level GetBossLevel(int bossIndex)
     {
-        var bossIndex = BossLevelIndex;
         var onceOnly = Math.Clamp(_bossStartLevelCount, 0, _bossLevelsRC.Count - 1);
         if (onceOnly != _bossStartLevelCount)
         {
@@ -180,9 +193,9 @@ public class LevelService : BaseLevelService
     private List<LevelData> BuildBossList()
     {
         var numbers = _bossLevelOrder.ParseIntList(Separator, out var broken);
-        if (broken || numbers.Any(static n => n < 1))
+        if (broken || numbers.Any(n => n < 1 || n > bossLevels.Length))
         {
-            ProblemReport.Write($"Remote value {nameof(_bossLevelOrder)} \"{_bossLevelOrder}\" is not a list of boss numbers joined by \"{Separator}\"; the built-in \"{DefaultBossLevelOrder}\" is used.");
+            ProblemReport.Write($"Remote value {nameof(_bossLevelOrder)} \"{_bossLevelOrder}\" is not a list of boss numbers from 1 to {bossLevels.Length} joined by \"{Separator}\"; the built-in \"{DefaultBossLevelOrder}\" is used.");
             numbers = DefaultBossLevelOrder.ParseIntList(Separator, out _);
         }
 

@@ -104,6 +104,11 @@ public sealed class LevelValidator
         {
             var path = $"wormData[{i}]";
             var worm = _level.wormData[i];
+            if (IsNull(path, worm, "worm"))
+            {
+                continue;
+            }
+
             if (worm.indexes.Length < 2)
             {
                 Fault($"{path}.indexes", $"a worm needs at least two parts, this one has {worm.indexes.Length}");
@@ -128,6 +133,11 @@ public sealed class LevelValidator
         for (var i = 0; i < _level.wallData.Count; i++)
         {
             var path = $"wallData[{i}].indexes";
+            if (IsNull($"wallData[{i}]", _level.wallData[i], "wall"))
+            {
+                continue;
+            }
+
             if (_level.wallData[i].indexes.Length == 0)
             {
                 Fault(path, "a wall needs at least one cell");
@@ -171,6 +181,11 @@ public sealed class LevelValidator
         {
             var path = $"keyData[{i}]";
             var key = _level.keyData[i];
+            if (IsNull(path, key, "key"))
+            {
+                continue;
+            }
+
             CheckColor($"{path}.colorIndex", key.colorIndex);
             CheckSingleItem($"{path}.index", key.index, _keys, "key");
             NotOnWall($"{path}.index", key.index, "a key on a wall can never be reached");
@@ -183,6 +198,11 @@ public sealed class LevelValidator
         {
             var path = $"leashData[{i}]";
             var leash = _level.leashData[i];
+            if (IsNull(path, leash, "leash"))
+            {
+                continue;
+            }
+
             CheckColor($"{path}.colorIndex", leash.colorIndex);
             if (CheckSingleItem($"{path}.index", leash.index, _leashes, "leash") && !_wormCells.Contains(leash.index))
             {
@@ -197,6 +217,11 @@ public sealed class LevelValidator
         {
             var path = $"paintedCellData[{i}]";
             var painted = _level.paintedCellData[i];
+            if (IsNull(path, painted, "painted cell"))
+            {
+                continue;
+            }
+
             CheckColor($"{path}.colorIndex", painted.colorIndex);
             CheckSingleItem($"{path}.index", painted.index, _painted, "painted cell");
         }
@@ -208,6 +233,11 @@ public sealed class LevelValidator
         {
             var path = $"doorButtonData[{i}]";
             var button = _level.doorButtonData[i];
+            if (IsNull(path, button, "door button"))
+            {
+                continue;
+            }
+
             CheckSingleItem($"{path}.index", button.index, _buttons, "door button");
             NotOnWall($"{path}.index", button.index, "a button on a wall can never be pressed");
             for (var j = 0; j < button.doorCellIndexes.Length; j++)
@@ -233,9 +263,25 @@ public sealed class LevelValidator
         for (var i = 0; i < _level.holeData.Count; i++)
         {
             var path = $"holeData[{i}]";
+            if (IsNull(path, _level.holeData[i], "hole"))
+            {
+                continue;
+            }
+
             CheckColor($"{path}.colorIndex", _level.holeData[i].colorIndex);
             OnBoard($"{path}.index", _level.holeData[i].index);
         }
+    }
+
+    /// <summary>A <c>null</c> in a list is a fault of its own; the entry is then passed over.</summary>
+    private bool IsNull(string path, object? entry, string what)
+    {
+        if (entry is null)
+        {
+            Fault(path, $"is null instead of a {what}");
+        }
+
+        return entry is null;
     }
 
     private bool CheckSingleItem(string path, Vector3Int cell, Dictionary<Vector3Int, string> taken, string what)

@@ -6,8 +6,8 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Obstacles;
 
@@ -40,7 +40,6 @@ public sealed class DoorButtonManager : MyGameMonoService
         base.Init(container);
         DoorButtonList = [];
         _doorCellImages = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)

@@ -4,8 +4,8 @@ using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Obstacles;
 
@@ -34,7 +34,6 @@ public sealed class KeyLeashManager : MyGameMonoService
         base.Init(container);
         KeyList = [];
         LeashList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     /// <summary>Leashes need the worms, which the worm manager made earlier in this event; keys need the leashes.</summary>

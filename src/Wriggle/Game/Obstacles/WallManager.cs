@@ -4,7 +4,7 @@ using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Obstacles;
 
@@ -24,7 +24,6 @@ public sealed class WallManager : MyGameMonoService
     {
         base.Init(container);
         WallList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)

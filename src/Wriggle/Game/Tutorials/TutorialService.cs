@@ -4,8 +4,9 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Board;
+using Wriggle.Game.Cameras;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Tutorials;
@@ -17,13 +18,16 @@ namespace Wriggle.Game.Tutorials;
 /// </summary>
 public sealed class TutorialService : BaseTutorialService
 {
-    /// <summary>No tutorial opens while set; the levels still count as tutorial levels for the camera.</summary>
+    /// <summary>No tutorial opens while set; the levels still count as tutorial levels, so the camera still keeps their boards as drawn.</summary>
     public bool isTutorialsDisabled;
 
     private GridService _gridService = null!;
     private WormController _wormController = null!;
     private WormManager _wormManager = null!;
     private PlayerInventory _inventory = null!;
+    private CameraController _cameraController = null!;
+    // The game's own manager, for the after-new-game step the base manager does not raise.
+    private GameManager _manager = null!;
     private List<Action> _phases = [];
     private int _phaseIndex;
     private WormPart? _currentWormPart;
@@ -64,11 +68,14 @@ public sealed class TutorialService : BaseTutorialService
     public override void Init(Container container)
     {
         base.Init(container);
-        _inventory = Locator.Resolve<PlayerInventory>();
-        _gridService = Locator.Resolve<GridService>();
-        _wormController = Locator.Resolve<WormController>();
-        _wormManager = Locator.Resolve<WormManager>();
-        Locator.Resolve<GameManager>().onAfterNewGame += HandleAfterNewGame;
+        _manager.onAfterNewGame += HandleAfterNewGame;
+    }
+
+    /// <summary>Tutorial levels are laid out to be seen the way they are drawn: the camera never turns their boards.</summary>
+    protected override void HandleNewGame(BaseLevel level)
+    {
+        base.HandleNewGame(level);
+        _cameraController.KeepsBoardAsDrawn = IsLevelTutorial;
     }
 
     public void HandleAfterNewGame(BaseLevel level)

@@ -8,7 +8,7 @@ using Wriggle.Engine.Input;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
-using Wriggle.Game.Shell;
+using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Worms;
 
@@ -58,9 +58,6 @@ public sealed class WormController : MyGameMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        _gridService = Locator.Resolve<GridService>();
-        _wormManager = Locator.Resolve<WormManager>();
-        _audioService = Locator.Resolve<AudioService>();
         _completedWorms = [];
         SetInputsOn(true);
     }
@@ -222,7 +219,7 @@ public sealed class WormController : MyGameMonoService
         worm.MoveToCell(direction, fromHead, StepDuration);
         CheckCompleted(worm);
         Haptic.Light();
-        OnWormMoved?.Invoke();
+        RaiseWormMoved();
     }
 
     /// <summary>The dragged end went back onto the part behind it: the far end leads one step along the worm's line.</summary>
@@ -236,7 +233,14 @@ public sealed class WormController : MyGameMonoService
         }
 
         TryMove(worm, !_isDraggingFromHead, beyond);
+        RaiseWormMoved();
+    }
+
+    /// <summary>The game manager hears of a move after everything else that reacts to it: its first move starts the level's analytics.</summary>
+    private void RaiseWormMoved()
+    {
         OnWormMoved?.Invoke();
+        GameManager.OnAction();
     }
 
     private void OnWormHitAnotherWorm(WormPart hittingPart, WormPart hitPart, bool fromHead, Directions direction)

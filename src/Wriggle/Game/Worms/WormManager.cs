@@ -6,8 +6,8 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Shell;
 
 namespace Wriggle.Game.Worms;
 
@@ -37,7 +37,6 @@ public sealed class WormManager : MyGameMonoService
     {
         base.Init(container);
         WormList = [];
-        _gridService = Locator.Resolve<GridService>();
     }
 
     protected override void HandleNewGame(BaseLevel level)

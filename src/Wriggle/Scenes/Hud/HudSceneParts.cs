@@ -15,14 +15,14 @@ namespace Wriggle.Scenes.Hud;
 /// </summary>
 public static class HudSceneParts
 {
-    public static void AddHud(Scene scene, Transform container, Canvas canvas, Camera camera)
+    public static HudServices AddHud(Scene scene, Transform container, Canvas canvas, Camera camera)
     {
         var safeArea = canvas.GameObject.GetComponentInChildren<SafeArea>()?.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException("The main canvas has no safe-area panel for the HUD.");
 
         var coins = AddService<CoinService>(container);
         var ui = AddService<UIService>(container);
-        AddService<PopUpService>(container);
+        var popUps = AddService<PopUpService>(container);
         var settings = AddService<SettingsService>(container);
 
         ui.mainCanvas = canvas;
@@ -35,6 +35,7 @@ public static class HudSceneParts
 
         coins.coinDisplay = coinDisplay;
         coins.coinPrefab = CreateCoinTemplate(scene.Templates);
+        return new HudServices(coins, ui, popUps, settings);
     }
 
     private const float ConfettiDistance = 14f;

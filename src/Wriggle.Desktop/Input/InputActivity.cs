@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Wriggle.Desktop.Input;
+
+/// <summary>
+/// Whether the window's last event poll brought anything the game may answer: the mouse moved, a button or key
+/// is held or was pressed, the wheel turned, the window changed size or focus, or the player asked to close.
+/// It reads the poll's state without taking typed characters from their queue.
+/// </summary>
+internal sealed class InputActivity
+{
+    private bool _focused = Raylib.IsWindowFocused();
+
+    /// <summary>True when the window's picture may have been lost or must be laid out anew.</summary>
+    public bool WindowChanged { get; private set; }
+
+    public bool Arrived()
+    {
+        var focused = Raylib.IsWindowFocused();
+        WindowChanged = Raylib.IsWindowResized() || focused != _focused;
+        _focused = focused;
+        if (WindowChanged || Raylib.WindowShouldClose())
+        {
+            return true;
+        }
+
+        var mouse = Raylib.GetMouseDelta();
+        if (mouse.X != 0f || mouse.Y != 0f || Raylib.GetMouseWheelMove() != 0f ||
+            Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) ||
+            Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0)
+        {
+            return true;
+        }
+
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (Raylib.IsKeyDown(keys[i].Key) || Raylib.IsKeyReleased(keys[i].Key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

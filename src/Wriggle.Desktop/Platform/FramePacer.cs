@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wriggle.Desktop.Input;
+using Wriggle.Engine.Core;
+
+namespace Wriggle.Desktop.Platform;
+
+/// <summary>
+/// Keeps the frame loop's clock and rests it while nothing moves. A frame that would look like the last one
+/// drawn is not drawn; when besides nothing animates and no input came, the loop waits for events, waking
+/// every few milliseconds to look, and steps the game a few times a second so that its clocks run on; it
+/// wakes at once for input and in time for any frame the game asked for by a moment (a countdown's next
+/// label). Frame times are real time, so timers and animations keep exact time whatever the loop did.
+/// </summary>
+internal sealed class FramePacer
+{
+    /// <summary>How long a resting loop goes without stepping the game.</summary>
+    public static readonly TimeSpan RestStep = TimeSpan.FromSeconds(0.1);
+
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(10);
+
+    private readonly InputActivity _input = new();
+    private long _lastStep = Stopwatch.GetTimestamp();
+
+    /// <summary>Frames drawn and steps taken since the pacer was made.</summary>
+    public (long Drawn, long Steps) Counts { get; private set; }
+
+    /// <summary>True when the last poll brought input or a window change: the frame is drawn even if it looks the same.</summary>
+    public bool InputArrived { get; private set; }
+
+    public bool WindowChanged => _input.WindowChanged;
+
+    /// <summary>The real seconds since the last step, for the step that begins now.</summary>
+    public float TakeFrameTime()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var seconds = (float)Stopwatch.GetElapsedTime(_lastStep, now).TotalSeconds;
+        _lastStep = now;
+        Counts = (Counts.Drawn, Counts.Steps + 1);
+        return seconds;
+    }
+
+    public void CountDrawn() => Counts = (Counts.Drawn + 1, Counts.Steps);
+
+    /// <summary>Called after a drawn frame, whose presenting polled the events.</summary>
+    public void AfterPresent() => InputArrived = _input.Arrived();
+
+    /// <summary>
+    /// Waits instead of drawing: one frame's time while <paramref name="activity"/> says something moves,
+    /// else until input arrives, the game's wanted moment comes, or the rest step is over.
+    /// </summary>
+    public void Rest(FrameActivity activity, int frameRate)
+    {
+        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(frameRate, 30));
+        var wait = activity.IsAnimating ? frameTime : RestStep;
+        var wanted = activity.SecondsUntilFrameWanted;
+        if (wanted < wait.TotalSeconds)
+        {
+            wait = TimeSpan.FromSeconds(wanted);
+        }
+
+        var until = _lastStep + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        do
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until);
+            if (left > TimeSpan.Zero)
+            {
+                Thread.Sleep(left < PollInterval ? left : PollInterval);
+            }
+
+            Raylib.PollInputEvents();
+            InputArrived = _input.Arrived();
+        }
+        while (!InputArrived && Stopwatch.GetTimestamp() < until);
+    }
+}

@@ -1,0 +1,53 @@
+using Wriggle.Engine.Platform;
+
+namespace Wriggle.Desktop.Platform;
+
+/// <summary>
+/// Writes a file the program was asked to write without harming whatever else has that name: only a regular
+/// file (or nothing) is replaced, never a link, a folder, a device or a pipe, and the new contents go to a
+/// file of their own beside it first, renamed over the old one once complete, so a reader never sees half.
+/// </summary>
+internal static class SafeFile
+{
+    /// <summary>Why the program must not replace what is at <paramref name="path"/>; null when it may.</summary>
+    public static string? WhyNotReplaceable(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is not null)
+        {
+            return "is a symbolic link";
+        }
+
+        if (Directory.Exists(path))
+        {
+            return "is a folder";
+        }
+
+        return entry.Exists && FileProbe.Of(path).Kind != FileKind.Regular ? "is not a regular file" : null;
+    }
+
+    /// <exception cref="IOException">The path holds something that is not a regular file, or the file cannot be written.</exception>
+    public static void Replace(string path, Action<Stream> write)
+    {
+        var full = Path.GetFullPath(path);
+        var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                write(stream);
+            }
+
+            if (WhyNotReplaceable(full) is { } reason)
+            {
+                throw new IOException($"'{full}' {reason}; it was left as it is");
+            }
+
+            File.Move(temporary, full, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+}

@@ -1,8 +1,0 @@
-namespace Wriggle.Game.Shell;
-
-/// <summary>Why a game failed.</summary>
-public enum FailTypes
-{
-    TimeUp = 0,
-    OutOfMoves = 1,
-}

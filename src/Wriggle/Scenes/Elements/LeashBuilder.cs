@@ -1,0 +1,20 @@
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
+using Wriggle.Game.Obstacles;
+
+namespace Wriggle.Scenes.Elements;
+
+/// <summary>Makes a leash as every scene draws it.</summary>
+public static class LeashBuilder
+{
+    /// <summary>The leash is drawn round the worm part's centre, wide enough for the head; the leash turns it to run along the worm.</summary>
+    public static Leash Build(Transform parent)
+    {
+        var root = new GameObject("Leash", parent);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = ObstacleMeshes.Leash(MathF.Max(WormLook.BodyRadius, WormLook.HeadRadius), ObstacleLook.FloorBelowCellCentre);
+        var leash = root.AddComponent<Leash>();
+        leash.leashRenderer = renderer;
+        return leash;
+    }
+}

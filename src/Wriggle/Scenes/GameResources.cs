@@ -1,0 +1,41 @@
+using Wriggle.Codebase.Debug;
+using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Game.Core;
+using Wriggle.Game.Levels;
+
+namespace Wriggle.Scenes;
+
+/// <summary>
+/// What every scene of the program is built from, prepared once per program: the checked level records and
+/// palettes, and the made sounds. Preparing them also attaches the remote values to every tunable field that
+/// the scenes' services install with.
+/// </summary>
+public sealed class GameResources
+{
+    private GameResources(GameContent content, GameSounds sounds, DebugAccessCode? debugCode)
+    {
+        Content = content;
+        Sounds = sounds;
+        DebugCode = debugCode;
+    }
+
+    public GameContent Content { get; }
+
+    public GameSounds Sounds { get; }
+
+    /// <summary>The debug menu's access code; without one the game scene has no debug menu.</summary>
+    public DebugAccessCode? DebugCode { get; }
+
+    /// <summary>The shipped content; broken content stops it with every fault listed.</summary>
+    /// <exception cref="InvalidDataException">A shipped file is missing or broken.</exception>
+    public static GameResources PrepareShipped() => Prepare(GameContent.LoadShipped());
+
+    /// <summary>Resources for <paramref name="content"/>, with the debug menu locked by the build's own code.</summary>
+    public static GameResources Prepare(GameContent content) => Prepare(content, DebugAccessCode.OfBuild);
+
+    public static GameResources Prepare(GameContent content, DebugAccessCode? debugCode)
+    {
+        RCListener.Init();
+        return new GameResources(content, GameSounds.Synthesise(), debugCode);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Text.Json;
+using Wriggle.Desktop.Layout;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Physics;
+using Wriggle.Game.Board;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Worms;
+using Wriggle.Scenes;
+using Wriggle.Testing;
+
+namespace Wriggle.Desktop.Tests.Layout;
+
+public sealed class BoardLayoutTests
+{
+    [Fact]
+    public void The_layout_puts_every_cell_and_cap_where_a_press_in_window_pixels_finds_it()
+    {
+        var game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170, Tutorials = false }.WithLevels([Level()]));
+        var board = game.Resolve<GridService>();
+        using var stream = new MemoryStream();
+
+        BoardLayout.WriteTo(stream, game.Container);
+
+        using var layout = JsonDocument.Parse(stream.ToArray());
+        var root = layout.RootElement;
+        var height = root.GetProperty("window").GetProperty("height").GetInt32();
+        Assert.Equal(540, root.GetProperty("window").GetProperty("width").GetInt32());
+        Assert.Equal(1170, height);
+
+        var cells = root.GetProperty("cells").EnumerateArray().ToList();
+        Assert.Equal(11, cells.Count);
+        foreach (var cell in cells)
+        {
+            var index = cell.GetProperty("index");
+            var hit = Cast(game, cell.GetProperty("center"), height, LayerMask.Of(GameLayers.CellCollider));
+            Assert.Equal(
+                (index.GetProperty("x").GetInt32(), index.GetProperty("z").GetInt32()),
+                (board.CellColliderDictionary[hit.Collider].Index.X, board.CellColliderDictionary[hit.Collider].Index.Z));
+        }
+
+        var worms = root.GetProperty("worms").EnumerateArray().ToList();
+        Assert.Equal([0, 1], worms.Select(w => w.GetProperty("worm").GetInt32()));
+        foreach (var worm in worms)
+        {
+            foreach (var end in (string[])["head", "tail"])
+            {
+                var cap = Cast(game, worm.GetProperty(end), height, LayerMask.Of(GameLayers.Worm)).GameObject.GetComponent<WormCollider>()!;
+                Assert.Equal((worm.GetProperty("worm").GetInt32(), end == "head"), (game.Resolve<WormManager>().WormList.IndexOf(cap.worm), cap.isHead));
+            }
+        }
+    }
+
+    /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>
+    private static LevelData Level()
+    {
+        var level = new LevelData { size = new Vector3Int(4, 1, 3) };
+        level.wormData.Add(new WormData([new(0, 0, 0), new(1, 0, 0), new(1, 0, 1)], [1, 1, 1]));
+        level.wormData.Add(new WormData([new(3, 0, 2), new(2, 0, 2)], [2, 2]));
+        level.deletedIndexes.Add(new Vector3Int(3, 0, 0));
+        return level;
+    }
+
+    private static RaycastHit Cast(GameSceneHarness game, JsonElement point, int height, int mask)
+    {
+        var screen = new Vector2(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle());
+        Assert.True(Physics.Raycast(game.Resolve<WormController>().mainCamera.ScreenPointToRay(screen), out var hit, 100f, mask));
+        return hit;
+    }
+}
