@@ -53,6 +53,11 @@ public class BaseDebugBackgroundSettings : DebugMenuPanelController
     {
         base.OpenPanel();
         colorPicker.Init();
+        if (!_isColorSelected && backgroundCamera is not null)
+        {
+            colorPicker.SetColor(backgroundCamera.BackgroundColor);
+        }
+
         colorPicker.OnColorChanged -= OnColorSelected;
         colorPicker.OnColorChanged += OnColorSelected;
     }

@@ -69,6 +69,7 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
         zoomSlider.MaxValue = reach;
         zoomMinText.Text = (-reach).ToString("F0", CultureInfo.InvariantCulture);
         zoomMaxText.Text = reach.ToString("F0", CultureInfo.InvariantCulture);
+        zoomText.Text = zoomSlider.Value.ToString("F1", CultureInfo.InvariantCulture);
         StartRoutine(Shortcuts());
     }
 

@@ -17,6 +17,9 @@ public sealed class GridStack : Behaviour
 
     private readonly List<RectTransform> _shown = [];
 
+    /// <summary>Laid out at once when shown, so that whoever looks in the same frame finds the children in place.</summary>
+    protected override void OnEnable() => Arrange();
+
     protected override void LateUpdate() => Arrange();
 
     public void Arrange()

@@ -4,9 +4,9 @@ using Wriggle.Codebase.Debug;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
-using Wriggle.Game.Core;
 using Wriggle.Game.Solver;
 using Wriggle.Game.Worms;
 

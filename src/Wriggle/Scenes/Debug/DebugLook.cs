@@ -10,7 +10,7 @@ public static class DebugLook
     public static readonly Color Sheet = Color.FromHex("#FFFFFF");
     public static readonly Color Field = Color.FromHex("#EEF1F5");
     public static readonly Color Divider = Color.FromHex("#E2E6EC");
-    public static readonly Color Backdrop = Color.FromHex("#0F1420").WithAlpha(0.55f);
+    public static readonly Color Backdrop = Color.FromHex("#0F1420").WithAlpha(0.35f);
     public static readonly Color Accent = Color.FromHex("#2563EB");
     public static readonly Color Danger = Color.FromHex("#DC2626");
     public static readonly Color Quiet = Color.FromHex("#E5E7EB");

@@ -18,6 +18,7 @@ public static class DebugMenuBuilder
 {
     private const float SheetMargin = 40f;
     private const float HeaderHeight = 170f;
+    private const float SheetHeight = 1330f;
 
     public static DebugService Build(Transform container, Transform templates, DebugAccessCode code, DebugMenuScene scene)
     {
@@ -75,10 +76,14 @@ public static class DebugMenuBuilder
         var backdrop = UiControls.CreateImage(frame.Transform, "Backdrop", Vector2.Zero, DebugLook.Backdrop);
         backdrop.RectTransform.Stretch();
 
+        // A sheet over the lower part of the screen, so that the board and the top bar stay in sight while the
+        // camera, the background or the objects are changed.
         var sheet = UiControls.CreateImage(frame.Transform, "Sheet", Vector2.Zero, DebugLook.Sheet, SpriteShape.RoundedRect(DebugLook.SheetRadius));
-        sheet.RectTransform.Stretch();
-        sheet.RectTransform.OffsetMin = new Vector2(SheetMargin, SheetMargin * 2f);
-        sheet.RectTransform.OffsetMax = new Vector2(-SheetMargin, -SheetMargin * 2f);
+        sheet.RectTransform.AnchorMin = Vector2.Zero;
+        sheet.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        sheet.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        sheet.RectTransform.OffsetMin = new Vector2(SheetMargin, SheetMargin);
+        sheet.RectTransform.OffsetMax = new Vector2(-SheetMargin, SheetMargin + SheetHeight);
 
         var headerBar = sheet.GameObject.AddComponent<DebugMenuHeader>();
         headerBar.manager = manager;
