@@ -13,7 +13,8 @@ namespace Wriggle.Desktop.Storage;
 /// written at all (a read-only file or folder) is refused at the start.
 /// A write the file does not take in time (an outside program holding a lock) is kept in memory, read back
 /// from there, and written with every later change once the file takes writes again: one line on the log
-/// says so, and nothing the player earned is lost while the program runs.
+/// says so, and nothing the player earned is lost while the program runs. The changes of a batch are
+/// written in one transaction at its end, so a kill finds all of them or none.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -40,7 +41,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly PendingWrites _pending = new();
     private readonly TextWriter _log;
     private readonly TimeProvider _clock;
+    private readonly BatchNesting _batch;
     private DateTimeOffset _retryAt;
+    private bool _stalled;
     private bool _disposed;
 
     /// <param name="path">The database file; created when missing.</param>
@@ -53,6 +56,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _log = log ?? Console.Error;
         _clock = clock ?? TimeProvider.System;
         _connection = OpenOrStartFresh(FilePath, _log, _clock);
+        _batch = new BatchNesting(WritePending);
 
         _select = Prepare("SELECT type, value FROM settings WHERE key = $key;", "$key");
         _exists = Prepare("SELECT 1 FROM settings WHERE key = $key;", "$key");
@@ -119,6 +123,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         Apply(PendingWrite.DeleteEverything);
     }
 
+    public IDisposable BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _batch.Enter();
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -168,28 +178,40 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>
-    /// Writes the change, with any that wait before it, in one transaction. While changes wait, a new one
-    /// joins them without waiting for the file itself, so an outside lock costs the game one busy timeout,
-    /// not one per change.
+    /// Writes the change, with any that wait before it, in one transaction; inside a batch it waits for the
+    /// batch's end. While changes wait for the file, a new one joins them without waiting for the file itself,
+    /// so an outside lock costs the game one busy timeout, not one per change.
     /// </summary>
     private void Apply(PendingWrite write)
     {
-        var waited = _pending.Count > 0;
         _pending.Add(write);
-        if (waited && _clock.GetUtcNow() < _retryAt)
+        if (!_batch.IsOpen)
+        {
+            WritePending();
+        }
+    }
+
+    private void WritePending()
+    {
+        if (_pending.Count == 0 || (_stalled && _clock.GetUtcNow() < _retryAt))
         {
             return;
         }
 
-        if (!TryWritePending(out var problem))
+        if (TryWritePending(out var problem))
         {
-            _retryAt = _clock.GetUtcNow() + RetryInterval;
-            if (!waited)
-            {
-                _log.WriteLine($"wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
-                               "changes are kept in memory and written as soon as it takes them.");
-            }
+            _stalled = false;
+            return;
         }
+
+        _retryAt = _clock.GetUtcNow() + RetryInterval;
+        if (!_stalled)
+        {
+            _log.WriteLine($"wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
+                           "changes are kept in memory and written as soon as it takes them.");
+        }
+
+        _stalled = true;
     }
 
     private bool TryWritePending(out string problem)
@@ -242,9 +264,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        if (_pending.Count > 0 && _clock.GetUtcNow() >= _retryAt && !TryWritePending(out _))
+        // A batch still open is written at its end, never in part.
+        if (_stalled && !_batch.IsOpen)
         {
-            _retryAt = _clock.GetUtcNow() + RetryInterval;
+            WritePending();
         }
 
         command.Transaction = null;

@@ -1,8 +1,8 @@
 namespace Wriggle.Engine.Storage;
 
 /// <summary>
-/// Key/value settings of integers, floats and text. Every change is written at once: a store never holds
-/// a change back for a later save.
+/// Key/value settings of integers, floats and text. Every change is written at once, or at the end of the
+/// batch it belongs to: a store never holds a change back for a later save.
 /// </summary>
 public interface ISettingsStore
 {
@@ -23,4 +23,11 @@ public interface ISettingsStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Groups changes that belong together: those made until the returned scope is disposed reach the lasting
+    /// store in one write, all or none, so a program killed in between finds either all of them or none.
+    /// Reads inside the batch see its changes. Batches nest; the outermost one writes.
+    /// </summary>
+    IDisposable BeginBatch();
 }

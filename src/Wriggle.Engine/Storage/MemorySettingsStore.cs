@@ -4,6 +4,7 @@ namespace Wriggle.Engine.Storage;
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly BatchNesting _batches = new(static () => { });
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -27,4 +28,7 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void DeleteKey(string key) => _values.Remove(key);
 
     public void DeleteAll() => _values.Clear();
+
+    // Nothing here outlives the process, so every change is already as whole as its batch.
+    public IDisposable BeginBatch() => _batches.Enter();
 }

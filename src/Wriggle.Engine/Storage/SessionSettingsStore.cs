@@ -43,5 +43,8 @@ public sealed class SessionSettingsStore : ISettingsStore
         _allDeleted = true;
     }
 
+    // The session's changes stay in memory, which is as whole as any batch; the lasting store is never written.
+    public IDisposable BeginBatch() => _changes.BeginBatch();
+
     private bool ReadsThrough(string key) => !_allDeleted && !_deleted.Contains(key);
 }

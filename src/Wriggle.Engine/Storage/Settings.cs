@@ -24,4 +24,7 @@ public static class Settings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <inheritdoc cref="ISettingsStore.BeginBatch"/>
+    public static IDisposable BeginBatch() => Store.BeginBatch();
 }

@@ -331,6 +331,32 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.DeleteAll());
     }
 
+    [Fact]
+    public void The_changes_of_a_batch_reach_the_file_together_at_the_end_of_the_outermost_batch()
+    {
+        using var store = new SqliteSettingsStore(DbPath);
+        store.SetInt("coins", 500);
+        using var outside = Open(DbPath);
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("level", 1);
+            using (store.BeginBatch())
+            {
+                store.SetInt("coins", 530);
+                store.DeleteKey("quest");
+            }
+
+            Assert.Equal(530, store.GetInt("coins"));
+            Assert.Equal(1, store.GetInt("level"));
+            Assert.Equal(500L, Execute(outside, "SELECT value FROM settings WHERE key = 'coins';"));
+            Assert.Null(Execute(outside, "SELECT value FROM settings WHERE key = 'level';"));
+        }
+
+        Assert.Equal(530L, Execute(outside, "SELECT value FROM settings WHERE key = 'coins';"));
+        Assert.Equal(1L, Execute(outside, "SELECT value FROM settings WHERE key = 'level';"));
+    }
+
     private static SqliteConnection Open(string path)
     {
         var connection = new SqliteConnection($"Data Source={path};Pooling=False");

@@ -5,7 +5,7 @@ namespace Wriggle.Tests.Hud;
 public sealed class BossWinPanelTests
 {
     [Fact]
-    public void A_won_boss_level_shows_its_prize_and_pays_it_on_every_press_before_the_reload()
+    public void A_won_boss_level_stores_its_prize_at_the_win_and_its_claim_shows_it_once_however_often_pressed()
     {
         var setup = HudGameSetup.Boss(60, 0);
         setup.Levels.AddRange(Enumerable.Repeat(HudGame.Level(), 10));
@@ -13,6 +13,7 @@ public sealed class BossWinPanelTests
         var boss = game.Win.bossWinPanel!;
         game.Click(HudGame.Find<Button>(game.InGame.bossLevelStartPanel!, "PlayButton"));
         game.Manager.Win();
+        Assert.Equal(700, game.CoinBalance);
         game.StepUntil(() => HudGame.Shown(boss.bossWinCanvas));
         game.Seconds(0.6f);
 
@@ -23,11 +24,12 @@ public sealed class BossWinPanelTests
         game.Tap(claim);
         game.Seconds(1.4f);
 
-        Assert.Equal(900, game.CoinBalance);
+        Assert.Equal(700, game.CoinBalance);
+        Assert.InRange(int.Parse(game.Coins.Display.ShownText, System.Globalization.CultureInfo.InvariantCulture), 501, 700);
         Assert.True(game.Manager.CurrentLevel!.IsBossLevel);
         game.Seconds(0.3f);
         Assert.False(game.Manager.CurrentLevel!.IsBossLevel);
         Assert.Equal(9, game.Manager.CurrentLevel.Index);
-        Assert.Equal(900, game.CoinBalance);
+        Assert.Equal(700, game.CoinBalance);
     }
 }

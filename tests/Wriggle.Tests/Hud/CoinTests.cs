@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Hud;
 
@@ -10,7 +11,7 @@ public sealed class CoinTests
     private static readonly Vector3 Start = new(560f, 1200f, 0f);
 
     [Fact]
-    public void A_claim_credits_its_coins_once_when_the_first_coin_lands_and_the_number_counts_up_over_half_a_second()
+    public void A_claim_stores_its_coins_at_once_and_the_number_counts_them_up_from_the_first_landing_over_half_a_second()
     {
         using var game = new HudGame(new HudGameSetup());
         var display = game.Coins.Display;
@@ -18,14 +19,13 @@ public sealed class CoinTests
         game.Inventory.SubscribeChange<CoinItem>(credits.Add);
 
         game.Coins.ClaimCoin(200, Start, 10);
+        Assert.Equal([200], credits);
+        Assert.Equal(700, game.Store.GetInt(InventoryItem.KeyFor(typeof(CoinItem), nameof(PlayerInventory))));
         game.Seconds(0.95f);
-        Assert.Empty(credits);
-        var landedAfter = 0.95f + game.StepUntil(() => credits.Count > 0);
+        Assert.Equal("500", display.ShownText);
+        var landedAfter = 0.95f + game.StepUntil(() => display.ShownText != "500");
 
         Assert.InRange(landedAfter, 1f, 1.35f);
-        Assert.Equal([200], credits);
-        Assert.Equal(700, game.CoinBalance);
-        Assert.Equal("500", display.ShownText);
         var gain = display.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name.StartsWith("GainText", StringComparison.Ordinal));
         Assert.Equal("200", gain.Text);
 
@@ -35,7 +35,22 @@ public sealed class CoinTests
         Assert.Equal("700", display.ShownText);
         game.Seconds(1f);
         Assert.Equal([200], credits);
+        Assert.Equal(700, game.CoinBalance);
         Assert.Equal(0f, gain.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_credit_that_would_pass_the_largest_balance_stops_there()
+    {
+        using var game = new HudGame(new HudGameSetup().With<CoinItem>(int.MaxValue - 100));
+
+        var credited = game.Coins.Credit(1_000_000);
+        game.Coins.PlayCoinFlight(credited, Start, 10);
+        game.Seconds(2f);
+
+        Assert.Equal(100, credited);
+        Assert.Equal(int.MaxValue, game.CoinBalance);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Coins.Display.ShownText);
     }
 
     [Fact]
@@ -68,7 +83,7 @@ public sealed class CoinTests
     }
 
     [Fact]
-    public void Two_claims_in_quick_succession_each_credit_their_own_amount_at_their_own_landing()
+    public void Two_claims_in_quick_succession_each_credit_their_own_amount()
     {
         using var game = new HudGame(new HudGameSetup());
         var credits = new List<int>();
@@ -77,10 +92,11 @@ public sealed class CoinTests
         game.Coins.ClaimCoin(30, Start, 10);
         game.Host.Step();
         game.Coins.ClaimCoin(70, Start, 10);
-        game.Seconds(1.6f);
+        Assert.Equal([30, 70], credits);
+        game.Seconds(2.2f);
 
-        Assert.Equal([30, 70], credits.Order());
         Assert.Equal(600, game.CoinBalance);
+        Assert.Equal("600", game.Coins.Display.ShownText);
     }
 
     [Fact]

@@ -100,10 +100,11 @@ public sealed class QuestSliderTests
 
         for (var round = 1; round <= 2; round++)
         {
-            slider.CurrentCondition!.CheckCondition();
+            slider.RecordWin();
+            Assert.Equal(500 + (round * 25), game.CoinBalance);
             slider.HandleAnimation();
             game.Seconds(3f);
-            Assert.Equal(500 + (round * 25), game.CoinBalance);
+            Assert.Equal((500 + (round * 25)).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Coins.Display.ShownText);
             Assert.Same(slider.conditions[1], slider.CurrentCondition);
             Assert.Equal("0/1", slider.progressText!.Text);
         }

@@ -144,6 +144,23 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void The_level_end_claims_pay_once_between_them_however_often_they_are_invoked()
+    {
+        using var game = new HudGame(ThreeLevels(0, 1));
+        game.Manager.Win();
+        game.StepUntil(() => HudGame.Shown(game.Win.claimButton) && game.Win.claimButton!.Interactable);
+
+        game.Win.ClaimClicked();
+        game.Win.ClaimClicked();
+        game.Win.RewardedClaimClicked();
+
+        Assert.Equal(510, game.CoinBalance);
+        game.Seconds(1.7f);
+        Assert.Equal(1, game.Manager.CurrentLevel!.Index);
+        Assert.Equal(510, game.CoinBalance);
+    }
+
+    [Fact]
     public void A_plain_claim_of_no_coins_goes_on_at_once_without_a_flight()
     {
         var setup = ThreeLevels(0, 1);

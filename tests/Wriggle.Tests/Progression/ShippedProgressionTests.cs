@@ -51,12 +51,12 @@ public sealed class ShippedProgressionTests(ITestOutputHelper output)
         Assert.True(HudGame.Shown(bossGame.InGame.bossLevelStartPanel));
         bossGame.Click(HudGame.Find<Button>(bossGame.InGame.bossLevelStartPanel!, "PlayButton"));
         Assert.False(bossGame.Manager.IsPaused);
+        var coins = bossGame.CoinBalance;
         PlayToWin(bossGame, "boss level 1", script: null);
 
         var bossWin = bossGame.Win.bossWinPanel!;
         bossGame.StepUntil(() => HudGame.Shown(bossWin.bossWinCanvas) && bossWin.bossWinCanvas!.Alpha >= 1f);
         Assert.False(HudGame.Shown(bossGame.Win.winCanvas));
-        var coins = bossGame.CoinBalance;
         bossGame.Tap(HudGame.Find<Button>(bossWin, "ClaimButton"));
         bossGame.StepUntil(() => bossGame.Manager.CurrentLevel is { IsBossLevel: false });
 

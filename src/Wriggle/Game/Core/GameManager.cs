@@ -5,6 +5,7 @@ using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.Sound;
+using Wriggle.Engine.Storage;
 using Wriggle.Game.Levels;
 
 namespace Wriggle.Game.Core;
@@ -29,6 +30,13 @@ public class GameManager : BaseGameManager
 
     /// <summary>Raised on the first worm move of a game.</summary>
     public event Action? OnFirstAction;
+
+    /// <summary>
+    /// Raised at a win, inside the one write that stores the progression: what else the win earns (quest
+    /// steps, prizes) is stored by the handlers in that same write, so a program killed at any moment of the
+    /// win sequence keeps all of it or none. The panels that follow only show it.
+    /// </summary>
+    public event Action? onWinEarned;
 
     public FailTypes FailType { get; private set; }
 
@@ -88,15 +96,20 @@ public class GameManager : BaseGameManager
             return;
         }
 
-        if (CurrentLevel is { IsBossLevel: true })
+        using (Settings.BeginBatch())
         {
-            KeloAnalytics.LogCustom(BossEventName("completed"), null);
-            Inventory.SetAmount<LastBossLevelItem>(LevelIndex);
-        }
-        else
-        {
-            KeloAnalytics.LogLevelEnd(LevelNumber, _eventDelayTime);
-            LevelIndex++;
+            if (CurrentLevel is { IsBossLevel: true })
+            {
+                KeloAnalytics.LogCustom(BossEventName("completed"), null);
+                Inventory.SetAmount<LastBossLevelItem>(LevelIndex);
+            }
+            else
+            {
+                KeloAnalytics.LogLevelEnd(LevelNumber, _eventDelayTime);
+                LevelIndex++;
+            }
+
+            onWinEarned?.Invoke();
         }
 
         Pause();

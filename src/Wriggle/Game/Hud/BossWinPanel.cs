@@ -9,8 +9,10 @@ using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Hud;
 
-/// <summary>The screen after a won boss level: its coin prize, paid with the coin flight when claimed.</summary>
-/// <remarks>The claim control stays live until the reload: every press pays the prize again.</remarks>
+/// <summary>
+/// The screen after a won boss level: its coin prize, stored at the win together with the boss level's
+/// passing, and shown with the coin flight when claimed. The claim goes on once; later presses do nothing.
+/// </summary>
 public sealed class BossWinPanel : Behaviour
 {
     public const float FadeDuration = 0.5f;
@@ -25,6 +27,8 @@ public sealed class BossWinPanel : Behaviour
     private int _bossPrize = 200;
 
     private ServiceLocator? _locator;
+    private int _creditedPrize;
+    private bool _claimed;
 
     public int BossPrize => _bossPrize;
 
@@ -38,6 +42,9 @@ public sealed class BossWinPanel : Behaviour
         _locator = locator;
         Root.Hide();
     }
+
+    /// <summary>Stores the prize; called at the win, inside its one write.</summary>
+    public void RecordWin() => _creditedPrize = Locator.Resolve<CoinService>().Credit(_bossPrize);
 
     public void OpenPanel()
     {
@@ -53,8 +60,14 @@ public sealed class BossWinPanel : Behaviour
 
     public void ClaimClicked()
     {
+        if (_claimed)
+        {
+            return;
+        }
+
+        _claimed = true;
         var start = coinIcon?.Position ?? Root.Transform.Position;
-        Locator.Resolve<CoinService>().ClaimCoin(_bossPrize, start, FlyingCoins);
+        Locator.Resolve<CoinService>().PlayCoinFlight(_creditedPrize, start, FlyingCoins);
         Tweens.DelayedCall(ReloadDelay, BaseGameManager.ReloadScene, ignoreTimeScale: true);
     }
 }

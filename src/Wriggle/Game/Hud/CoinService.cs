@@ -10,9 +10,11 @@ using Wriggle.Engine.UI;
 namespace Wriggle.Game.Hud;
 
 /// <summary>
-/// Pays coins with a show: a burst of coin images flies from a point on the screen to the coin display, the
-/// balance is credited when the first one lands, the icon bounces at every landing and a floating text
-/// shows the amount. Also moves the coin display onto whichever end panel is showing.
+/// Pays coins with a show: the balance is stored at the moment the coins are granted, then a burst of coin
+/// images flies from a point on the screen to the coin display, the number counts up when the first one
+/// lands, the icon bounces at every landing and a floating text shows the amount. Only the show waits for
+/// the flight, so closing the game during it loses nothing. Also moves the coin display onto whichever end
+/// panel is showing.
 /// </summary>
 public sealed class CoinService : BaseMonoService
 {
@@ -32,7 +34,6 @@ public sealed class CoinService : BaseMonoService
 
     private Image CoinTemplate => coinPrefab ?? throw new InvalidOperationException("The coin service has no coin image template.");
 
-
     public override void Init(Container container)
     {
         base.Init(container);
@@ -43,10 +44,33 @@ public sealed class CoinService : BaseMonoService
         _initialDisplayPosition = new Vector3(anchored, 0f);
     }
 
+    /// <summary>Stores <paramref name="coin"/> coins now and shows them flying from <paramref name="start"/> to the coin icon.</summary>
     public Sequence ClaimCoin(int coin, Vector3 start, int amount) => ClaimCoin(coin, start, Display.CoinIcon.Position, amount);
 
-    /// <summary>Pays <paramref name="coin"/> coins with <paramref name="amount"/> images flying from <paramref name="start"/> to <paramref name="end"/> (world positions).</summary>
+    /// <summary>Stores <paramref name="coin"/> coins now and shows them with <paramref name="amount"/> images flying from <paramref name="start"/> to <paramref name="end"/> (world positions).</summary>
     public Sequence ClaimCoin(int coin, Vector3 start, Vector3 end, int amount)
+    {
+        var credited = Credit(coin);
+        return PlayCoinFlight(credited, start, end, amount);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="coin"/> coins in the balance at once, kept off the shown number until a coin flight
+    /// shows them; the balance stops at the largest amount it can hold. Returns the coins stored.
+    /// </summary>
+    public int Credit(int coin)
+    {
+        var balance = _inventory.GetAmount<CoinItem>();
+        var credited = (int)Math.Clamp((long)balance + Math.Max(0, coin), int.MinValue, int.MaxValue) - balance;
+        Display.Withhold(credited);
+        _inventory.AddAmount<CoinItem>(credited);
+        return credited;
+    }
+
+    /// <summary>Shows <paramref name="coin"/> coins that <see cref="Credit"/> stored flying from <paramref name="start"/> to the coin icon.</summary>
+    public Sequence PlayCoinFlight(int coin, Vector3 start, int amount) => PlayCoinFlight(coin, start, Display.CoinIcon.Position, amount);
+
+    private Sequence PlayCoinFlight(int coin, Vector3 start, Vector3 end, int amount)
     {
         var sequence = Tweens.Sequence();
         var landed = false;
@@ -75,7 +99,7 @@ public sealed class CoinService : BaseMonoService
                 if (!landed)
                 {
                     landed = true;
-                    Credit(coin);
+                    ShowLanded(coin);
                 }
 
                 Pool.Recycle(image);
@@ -111,11 +135,11 @@ public sealed class CoinService : BaseMonoService
         icon.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
     }
 
-    private void Credit(int coin)
+    private void ShowLanded(int coin)
     {
         var icon = Display.CoinIcon;
         _uiService?.PlayGainText(coin.ToString(CultureInfo.InvariantCulture), icon.Position, Display.Transform);
-        _inventory.AddAmount<CoinItem>(coin);
+        Display.Reveal(coin);
     }
 
     private float NextFloat(float min, float max) => min + ((float)_random.NextDouble() * (max - min));

@@ -9,7 +9,8 @@ namespace Wriggle.Game.Hud;
 
 /// <summary>
 /// A quest progress bar on the win panel. It works through its conditions one at a time: a won level fills
-/// the bar, a met condition pays its prize with the coin flight, empties the bar and shows the next one.
+/// the bar, a met condition shows its prize (stored at the win) with the coin flight, empties the bar and
+/// shows the next one.
 /// After the last condition the list starts again when <see cref="isInLoop"/>, or the last one repeats.
 /// </summary>
 public sealed class QuestSlider : Behaviour
@@ -32,6 +33,7 @@ public sealed class QuestSlider : Behaviour
     private string _sliderID = string.Empty;
     private Sequence? _progressSequence;
     private bool _isAlreadyInProgress;
+    private int _creditedPrize;
 
     public QuestCondition? CurrentCondition => _currentCondition;
 
@@ -95,6 +97,25 @@ public sealed class QuestSlider : Behaviour
         return last;
     }
 
+    /// <summary>
+    /// Records a won level on the current condition and, when that meets it, stores its prize in the same
+    /// write; called at the win, long before the animation shows it.
+    /// </summary>
+    public void RecordWin()
+    {
+        var condition = _currentCondition;
+        if (condition is null)
+        {
+            return;
+        }
+
+        condition.CheckCondition();
+        if (condition.IsConditionMet)
+        {
+            _creditedPrize = Locator.Resolve<CoinService>().Credit(condition.Prize);
+        }
+    }
+
     /// <summary>The animation of this level's gain: empty when the current condition gained nothing.</summary>
     public Sequence HandleAnimation()
     {
@@ -145,14 +166,13 @@ public sealed class QuestSlider : Behaviour
     public Tween PlaySliderProgressAnimation(float endValue) =>
         Bar.TweenValue(endValue, FillDuration).SetEase(Ease.InQuad).OnUpdate(RefreshProgressText);
 
-    /// <summary>Pays the current condition's prize from the prize icon while the icon and its amount shrink away.</summary>
+    /// <summary>Shows the prize stored at the win flying from the prize icon while the icon and its amount shrink away.</summary>
     public Sequence PlayClaimAnimation()
     {
         var coins = Locator.Resolve<CoinService>();
         var from = prizeIcon?.Transform.Position ?? Transform.Position;
-        var prize = _currentCondition?.Prize ?? 0;
         return Tweens.Sequence()
-            .Append(coins.ClaimCoin(prize, from, FlyingCoins))
+            .Append(coins.PlayCoinFlight(_creditedPrize, from, FlyingCoins))
             .Join(TurnOffPrizeIcon());
     }
 

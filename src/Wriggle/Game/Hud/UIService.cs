@@ -49,6 +49,7 @@ public sealed class UIService : MyGameMonoService
         InGame.Init(Locator);
         Win.Init(Locator);
         Fail.Init(Locator);
+        GameManager.onWinEarned += Win.RecordWin;
     }
 
     /// <summary>A text that rises 100 units and fades out over a second at world <paramref name="position"/>, under <paramref name="parent"/>.</summary>

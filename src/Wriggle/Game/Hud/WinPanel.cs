@@ -46,6 +46,7 @@ public sealed class WinPanel : Behaviour
     private int _firstLevelOfRewardedLevelEnd = 0;
 
     private ServiceLocator? _locator;
+    private bool _claimed;
 
     public bool IsRewardedLevelEnd =>
         _firstLevelOfRewardedLevelEnd > 0 && LevelsCompleted >= _firstLevelOfRewardedLevelEnd;
@@ -68,6 +69,24 @@ public sealed class WinPanel : Behaviour
         for (var i = 0; i < questSliders.Count; i++)
         {
             questSliders[i].Init(i.ToString(CultureInfo.InvariantCulture), locator);
+        }
+    }
+
+    /// <summary>
+    /// Stores what the win earns, at the win and in its one write: a quest step on every slider with the prize
+    /// of each condition it meets, or the boss prize. The panel opens later and only shows it.
+    /// </summary>
+    public void RecordWin()
+    {
+        if (Locator.Resolve<GameManager>().CurrentLevel is { IsBossLevel: true })
+        {
+            bossWinPanel?.RecordWin();
+            return;
+        }
+
+        foreach (var slider in questSliders)
+        {
+            slider.RecordWin();
         }
     }
 
@@ -105,11 +124,6 @@ public sealed class WinPanel : Behaviour
             SetText(nextLevelButtonText, LevelCaption, LevelsCompleted);
         }
 
-        foreach (var slider in questSliders)
-        {
-            slider.CurrentCondition?.CheckCondition();
-        }
-
         Locator.Resolve<CoinService>().SetPanel(Root.Transform);
     }
 
@@ -130,7 +144,7 @@ public sealed class WinPanel : Behaviour
         if (IsRewardedLevelEnd)
         {
             palette?.StartSelection(1f, MultiplierPaletteMode.Accelerated, () =>
-                SetText(rewardedClaimButtonText, PrizeCaption, _levelEndPrize * (palette?.ActiveMultiplier ?? 1)));
+                SetText(rewardedClaimButtonText, PrizeCaption, MultipliedPrize));
             var grow = Tweens.Sequence();
             Grow(grow, claimButton);
             Grow(grow, rewardedClaimButton);
@@ -164,6 +178,11 @@ public sealed class WinPanel : Behaviour
 
     public void ClaimClicked()
     {
+        if (_claimed)
+        {
+            return;
+        }
+
         EndClaim();
         if (_levelEndPrize <= 0)
         {
@@ -176,12 +195,21 @@ public sealed class WinPanel : Behaviour
 
     public void RewardedClaimClicked()
     {
+        if (_claimed)
+        {
+            return;
+        }
+
         EndClaim();
-        Claim(_levelEndPrize * (palette?.ActiveMultiplier ?? 1), rewardedClaimButton);
+        Claim(MultipliedPrize, rewardedClaimButton);
     }
+
+    /// <summary>The level-end prize times the multiplier under the pin, no more than a balance can hold.</summary>
+    private int MultipliedPrize => (int)Math.Min((long)_levelEndPrize * (palette?.ActiveMultiplier ?? 1), int.MaxValue);
 
     private void EndClaim()
     {
+        _claimed = true;
         palette?.EndSelection();
         SetInteractable(claimButton, false);
         SetInteractable(rewardedClaimButton, false);

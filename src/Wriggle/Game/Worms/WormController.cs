@@ -25,7 +25,6 @@ public sealed class WormController : MyGameMonoService
 {
     public const float StepDuration = 0.05f;
     public const float HitDuration = 0.2f;
-    public const float RayLength = 100f;
 
     /// <summary>How long the worms take to glide back to where an undone move found them.</summary>
     public const float UndoDuration = 0.15f;
@@ -64,6 +63,8 @@ public sealed class WormController : MyGameMonoService
     public bool IsDragging => _isDragging;
 
     public Worm? SelectedWorm => _selectedWorm;
+
+    public bool IsDraggingFromHead => _isDraggingFromHead;
 
     public IReadOnlyList<Worm> CompletedWorms => _completedWorms;
 
@@ -185,8 +186,15 @@ public sealed class WormController : MyGameMonoService
         }
     }
 
+    /// <summary>The board cell whose touch collider the pointer ray meets first, if any.</summary>
+    public BaseCell? CellUnderPointer() =>
+        GetRaycastHit(cellColliderLayer, out var hit) && _gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell)
+            ? cell
+            : null;
+
+    // Whatever the camera shows can be touched: a narrow window moves the fitted camera far from the board.
     private bool GetRaycastHit(int layerMask, out RaycastHit hit) =>
-        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, RayLength, layerMask);
+        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, mainCamera.FarClipPlane, layerMask);
 
     private void OnWormClicked(Worm worm, bool isHead)
     {
@@ -205,8 +213,7 @@ public sealed class WormController : MyGameMonoService
 
     private void OnWormDrag(Worm worm)
     {
-        if (!GetRaycastHit(cellColliderLayer, out var hit) ||
-            !_gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var endCell))
+        if (CellUnderPointer() is not { } endCell)
         {
             return;
         }
