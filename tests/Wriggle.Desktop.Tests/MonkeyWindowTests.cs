@@ -26,7 +26,7 @@ public sealed class MonkeyWindowTests(ITestOutputHelper log) : IDisposable
         var data = Path.Combine(_folder, "data");
         var errors = new List<string>();
         var seconds = Seconds();
-        using var program = ProgramRunner.Start(errors, "--data-dir", data, "--window", "450x975");
+        using var program = ProgramRunner.StartKeepingErrors(errors, "--data-dir", data, "--window", "450x975");
         var samples = new List<string>();
         try
         {

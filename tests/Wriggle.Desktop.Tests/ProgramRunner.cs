@@ -22,10 +22,10 @@ internal static class ProgramRunner
     }
 
     /// <summary>Starts the program and leaves it running; its output is read and dropped so that it never blocks.</summary>
-    public static Process Start(params string[] arguments) => Start(errorLines: null, arguments);
+    public static Process Start(params string[] arguments) => StartKeepingErrors(errorLines: null, arguments);
 
     /// <summary>Starts the program and leaves it running, keeping every line it writes to standard error in <paramref name="errorLines"/>.</summary>
-    public static Process Start(List<string>? errorLines, params string[] arguments)
+    public static Process StartKeepingErrors(List<string>? errorLines, params string[] arguments)
     {
         var process = Process.Start(StartInfo(AppContext.BaseDirectory, arguments)) ?? throw new InvalidOperationException("The program did not start.");
         process.OutputDataReceived += (_, _) => { };
