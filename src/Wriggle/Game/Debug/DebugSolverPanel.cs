@@ -42,7 +42,7 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
     {
         if (IsBusy)
         {
-            GameEngine.Current.ScriptedPointer.Release();
+            GameEngine.Current.ScriptedPointer.Stop();
         }
     }
 
@@ -137,6 +137,7 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
             Locator.Resolve<GameManager>(), Locator.Resolve<WormManager>(), Locator.Resolve<GridService>(),
             Locator.Resolve<WormController>().mainCamera, GameEngine.Current.ScriptedPointer);
         yield return player.Play(drags);
+        GameEngine.Current.ScriptedPointer.Stop();
         fingerHand.SetActive(handWasShown);
         if (player.Problem is { } problem)
         {
