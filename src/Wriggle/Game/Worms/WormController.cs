@@ -21,7 +21,6 @@ public sealed class WormController : MyGameMonoService
 {
     public const float StepDuration = 0.05f;
     public const float HitDuration = 0.2f;
-    public const float RayLength = 100f;
 
     // Set in the scene: the camera the pointer looks through and the layer masks of caps and cells.
     public Camera mainCamera = null!;
@@ -52,6 +51,8 @@ public sealed class WormController : MyGameMonoService
     public bool IsDragging => _isDragging;
 
     public Worm? SelectedWorm => _selectedWorm;
+
+    public bool IsDraggingFromHead => _isDraggingFromHead;
 
     public IReadOnlyList<Worm> CompletedWorms => _completedWorms;
 
@@ -137,8 +138,15 @@ public sealed class WormController : MyGameMonoService
         }
     }
 
+    /// <summary>The board cell whose touch collider the pointer ray meets first, if any.</summary>
+    public BaseCell? CellUnderPointer() =>
+        GetRaycastHit(cellColliderLayer, out var hit) && _gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell)
+            ? cell
+            : null;
+
+    // Whatever the camera shows can be touched: a narrow window moves the fitted camera far from the board.
     private bool GetRaycastHit(int layerMask, out RaycastHit hit) =>
-        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, RayLength, layerMask);
+        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, mainCamera.FarClipPlane, layerMask);
 
     private void OnWormClicked(Worm worm, bool isHead)
     {
@@ -156,8 +164,7 @@ public sealed class WormController : MyGameMonoService
 
     private void OnWormDrag(Worm worm)
     {
-        if (!GetRaycastHit(cellColliderLayer, out var hit) ||
-            !_gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var endCell))
+        if (CellUnderPointer() is not { } endCell)
         {
             return;
         }
