@@ -36,7 +36,10 @@ public sealed class KeloAnalytics : BaseMonoService
     public override void Init(Container container)
     {
         base.Init(container);
-        // Installed after the game manager, which clears the reload subscribers of the scene before.
+        // A reload sent what waited before this scene was built; whatever still waits belongs to a game torn
+        // down without a reload (another engine), whose lines are not this game's to send.
+        _waiting.Clear();
+        BaseGameManager.OnReload -= SendWaiting;
         BaseGameManager.OnReload += SendWaiting;
     }
 
@@ -45,7 +48,6 @@ public sealed class KeloAnalytics : BaseMonoService
     {
         var waiting = _waiting.ToList();
         _waiting.Clear();
-        // A wait killed by anything but a reload (an engine torn down) sends nothing.
         foreach (var (wait, send) in waiting.Where(entry => entry.Wait.IsActive()))
         {
             wait.Kill();
