@@ -9,6 +9,7 @@ using Wriggle.Desktop.Storage;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
+using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Core;
@@ -131,6 +132,8 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Submit();
+        var counts = _renderer.Counts;
+        Engine.Rendering.LastFrame = new DrawStats(counts.DrawCalls, counts.Triangles);
         if (screenshotPath is not null)
         {
             ScreenCapture.SavePng(screenshotPath);

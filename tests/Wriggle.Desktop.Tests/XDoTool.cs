@@ -39,6 +39,13 @@ internal sealed class XDoTool
 
     public void Release() => Check("mouseup", "1");
 
+    /// <summary>Types <paramref name="text"/> on the keyboard into the window, a key at a time, slowly enough for every frame.</summary>
+    public void Type(string text)
+    {
+        Check("windowfocus", "--sync", _window);
+        Check("type", "--delay", "120", text);
+    }
+
     /// <summary>A press and release sent back to back, as fast as a tap: both usually fall between two frames.</summary>
     public void Click() => Check("click", "1");
 

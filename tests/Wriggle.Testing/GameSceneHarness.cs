@@ -35,7 +35,7 @@ public sealed class GameSceneHarness : IDisposable
             Store.SetInt(key, value);
         }
 
-        var resources = GameResources.Prepare(Setup.Content ?? ShippedContent);
+        var resources = GameResources.Prepare(Setup.Content ?? ShippedContent, Setup.DebugCode);
         GameScenes.Register(Host.Scenes, resources);
         if (!Setup.Tutorials)
         {

@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Levels;
@@ -23,6 +24,9 @@ public sealed record GameSceneSetup
 
     /// <summary>Remote values by name, as the remote-configuration service would hand them over.</summary>
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The debug menu's access code; the build's own unless given, and none builds the game without the menu.</summary>
+    public DebugAccessCode? DebugCode { get; init; } = DebugAccessCode.OfBuild;
 
     /// <summary>Counters stored before the game starts, by storage key.</summary>
     public IReadOnlyDictionary<string, int> Stored { get; init; } = new Dictionary<string, int>();

@@ -1,18 +1,22 @@
 using System.Numerics;
 using System.Text.Json;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Desktop.Platform;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
+using Wriggle.Game.Core;
+using Wriggle.Game.Debug;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Desktop.Layout;
 
 /// <summary>
 /// Where the board's cells and the worms' caps are on screen, written as JSON so that tools driving the real
-/// window with synthetic input know where to press. Positions are window pixels from the top-left corner.
+/// window with synthetic input know where to press, and where the debug menu's hidden area and shown controls are.
+/// Positions are window pixels from the top-left corner.
 /// </summary>
 internal static class BoardLayout
 {
@@ -42,6 +46,11 @@ internal static class BoardLayout
 
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
+        if (container.Resolve<GameManager>().CurrentLevel is { } level)
+        {
+            json.WriteNumber("level", level.Index + 1);
+        }
+
         json.WriteStartObject("window");
         json.WriteNumber("width", display.Width);
         json.WriteNumber("height", display.Height);
@@ -56,7 +65,8 @@ internal static class BoardLayout
             json.WriteNumber("y", cell.Index.Y);
             json.WriteNumber("z", cell.Index.Z);
             json.WriteEndObject();
-            WritePoint(json, "center", camera, cell.Position, display.Height);
+            // Where the tile is drawn: the point a player would press, and one the pointer reads as this cell.
+            WritePoint(json, "center", camera, board.GridTileDictionary[cell].Transform.Position, display.Height);
             json.WriteEndObject();
         }
 
@@ -73,8 +83,17 @@ internal static class BoardLayout
         }
 
         json.WriteEndArray();
+        if (DebugMenuOf(container) is { } menu)
+        {
+            DebugMenuLayout.WriteTo(json, menu, display.Height);
+        }
+
         json.WriteEndObject();
     }
+
+    /// <summary>The game's debug menu; none in a build without an access code.</summary>
+    public static DebugMenuManager? DebugMenuOf(Container container) =>
+        container.ServiceLocator.Keys.Contains(typeof(DebugService)) ? container.Resolve<DebugService>().manager : null;
 
     /// <summary>Where the cap's follower puts it, read off the spline so that it holds before the follower has run.</summary>
     private static Vector3 CapCentre(WormCollider cap) =>

@@ -106,6 +106,6 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     private static RenderView ViewOf(Camera camera) =>
-        new(camera.ViewMatrix * camera.ProjectionMatrix, camera.Transform.Position, camera.Transform.Forward, camera.Orthographic,
+        new(camera.ViewMatrix * camera.ProjectionMatrix, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.Orthographic,
             new Vector2(camera.PixelWidth, camera.PixelHeight));
 }

@@ -10,8 +10,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly (uint VertexArray, uint Vertices, uint Indices, int IndexCount)[] _chunks;
 
-    private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center, bool oneSided)
+    private GpuMesh((uint, uint, uint, int)[] chunks, Vector3 center, bool oneSided, bool evenNormals)
     {
+        EvenNormals = evenNormals;
         _chunks = chunks;
         foreach (var chunk in chunks)
         {
@@ -29,6 +30,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>True when the mesh is seen from the front only, so its back faces need not be drawn.</summary>
     public bool OneSided { get; }
 
+    /// <summary>True when every normal points the same way (a flat tile), so its light is the same all over.</summary>
+    public bool EvenNormals { get; }
+
     /// <summary>The middle of the mesh's bounds, in its local space.</summary>
     public Vector3 Center { get; }
 
@@ -42,7 +46,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         var (min, max) = mesh.Bounds;
-        return new GpuMesh(uploaded, (min + max) / 2f, MeshPacker.IsOneSided(chunks));
+        return new GpuMesh(uploaded, (min + max) / 2f, MeshPacker.IsOneSided(chunks), MeshPacker.HasEvenNormals(chunks));
     }
 
     /// <summary>Draws <paramref name="count"/> instances from <paramref name="first"/> on in the instance buffer.</summary>

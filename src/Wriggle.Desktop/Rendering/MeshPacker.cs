@@ -59,6 +59,29 @@ internal static class MeshPacker
         return true;
     }
 
+    /// <summary>Whether every vertex normal of the chunks points the same way.</summary>
+    public static bool HasEvenNormals(IReadOnlyList<MeshChunk> chunks)
+    {
+        if (chunks.Count == 0 || chunks[0].Vertices.Length == 0)
+        {
+            return false;
+        }
+
+        var first = chunks[0].Vertices[0].Normal;
+        foreach (var chunk in chunks)
+        {
+            foreach (ref readonly var vertex in chunk.Vertices.AsSpan())
+            {
+                if (Vector3.DistanceSquared(vertex.Normal, first) > 1e-10f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private static PackedVertex[] PackVertices(Mesh mesh)
     {
         var positions = mesh.Vertices;

@@ -13,7 +13,8 @@ namespace Wriggle.Desktop.Rendering;
 /// follow; see-through surfaces come last, from the farthest to the nearest, each laying its depth first so a
 /// fading body does not show its own far side. Neighbours in that order that share a mesh and a material and
 /// lay no depth (a board's lines) go in one call too, which draws them in the same order. Back faces of meshes
-/// seen from the front only are culled: a software rasteriser pays for every triangle it sets up.
+/// seen from the front only are culled, and a mesh with a coarser stand-in draws that while it is small on
+/// screen: a software rasteriser pays for every triangle it sets up.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -137,8 +138,9 @@ internal sealed class MeshPass : IDisposable
                 continue;
             }
 
-            var mesh = _meshes.Get(renderer.Mesh, renderer.Mesh.Version);
             var model = renderer.Transform.LocalToWorldMatrix;
+            var source = DetailFor(renderer.Mesh, model, view);
+            var mesh = _meshes.Get(source, source.Version);
             var key = MaterialKey.Of(material);
             var mirrored = model.GetDeterminant() < 0f;
             var item = new DrawItem
@@ -177,6 +179,25 @@ internal sealed class MeshPass : IDisposable
         }
 
         AddParticles(engine);
+    }
+
+    /// <summary>The coarsest stand-in of <paramref name="mesh"/> that its size on screen allows: small objects cost few triangles.</summary>
+    private static Mesh DetailFor(Mesh mesh, in Matrix4x4 model, in RenderView view)
+    {
+        while (mesh.Coarser is { } coarser)
+        {
+            var (center, radius) = mesh.BoundingSphere;
+            var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+                MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+            if (view.PixelsAcross(Vector3.Transform(center, model), radius * scale) >= mesh.CoarserBelowPixels)
+            {
+                break;
+            }
+
+            mesh = coarser;
+        }
+
+        return mesh;
     }
 
     /// <summary>Every live particle becomes an instance of one flat quad, drawn in a single call.</summary>
@@ -239,7 +260,7 @@ internal sealed class MeshPass : IDisposable
             }
 
             var first = _opaque[start];
-            Bind(first.Material, first.Material.Shading, 0f);
+            Bind(first.Material, ShadingOf(first), 0f);
             SetDepthWrite(first.Material.DepthWrite);
             CullBackFaces(first);
             DrawMesh(first.Mesh, first.Instance, i - start);
@@ -270,7 +291,7 @@ internal sealed class MeshPass : IDisposable
                 end++;
             }
 
-            Bind(item.Material, item.Material.Shading, 0f);
+            Bind(item.Material, ShadingOf(item), 0f);
             CullBackFaces(item);
             if (item.Material.DepthWrite)
             {
@@ -321,6 +342,9 @@ internal sealed class MeshPass : IDisposable
             [0, 1, 2, 0, 2, 3]);
         return mesh;
     }
+
+    private static SurfaceShading ShadingOf(in DrawItem item) =>
+        item.Material.Shading == SurfaceShading.Lit && item.Mesh.EvenNormals ? SurfaceShading.LitPerVertex : item.Material.Shading;
 
     private void Bind(in MaterialKey material, SurfaceShading shading, float outlineWidth)
     {

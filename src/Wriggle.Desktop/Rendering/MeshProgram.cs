@@ -30,17 +30,27 @@ internal sealed unsafe class MeshProgram : IDisposable
     private readonly int _minimumWidth;
     private int _viewSerial = -1;
 
-    public MeshProgram(SurfaceShading shading, bool widensStrips)
+    public MeshProgram(SurfaceShading shading, bool widensStrips, bool textured)
     {
         var defines = new List<string>();
         if (shading != SurfaceShading.Lit)
         {
-            defines.Add(shading == SurfaceShading.Flat ? "FLAT" : "OUTLINE");
+            defines.Add(shading switch
+            {
+                SurfaceShading.Flat => "FLAT",
+                SurfaceShading.LitPerVertex => "LIT_VERTEX",
+                _ => "OUTLINE",
+            });
         }
 
         if (widensStrips)
         {
             defines.Add("WIDEN");
+        }
+
+        if (textured)
+        {
+            defines.Add("TEXTURED");
         }
 
         _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("mesh.vert", defines), ShaderSource.Read("mesh.frag", defines));

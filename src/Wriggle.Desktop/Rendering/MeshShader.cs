@@ -4,12 +4,13 @@ namespace Wriggle.Desktop.Rendering;
 
 /// <summary>
 /// The shader for meshes, drawn instanced (every instance brings its model matrix, normal matrix and colour),
-/// in one variant per kind of surface: flat, lit, or outline, each also in a form that widens thin strips.
+/// in one variant per kind of surface: flat, lit per pixel or per vertex, or outline, each also in forms that
+/// widen thin strips and that sample a texture.
 /// A frame's view is handed to each variant the first time that variant is used in it.
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
-    private readonly Dictionary<(SurfaceShading, bool), MeshProgram> _programs = new();
+    private readonly Dictionary<(SurfaceShading, bool, bool), MeshProgram> _programs = new();
 
     private RenderView _view;
     private int _viewSerial;
@@ -25,10 +26,12 @@ internal sealed class MeshShader : IDisposable
     /// <summary>Makes the variant for <paramref name="shading"/> current and sets the material's values on it.</summary>
     public void Use(SurfaceShading shading, in MaterialKey material, float outlineWidth)
     {
-        var variant = (shading, material.WidensStrips);
+        // The outline is one colour; a surface without a texture would only sample plain white.
+        var textured = material.Texture is not null && shading != SurfaceShading.Outline;
+        var variant = (shading, material.WidensStrips, textured);
         if (!_programs.TryGetValue(variant, out var program))
         {
-            program = new MeshProgram(shading, material.WidensStrips);
+            program = new MeshProgram(shading, material.WidensStrips, textured);
             _programs[variant] = program;
         }
 

@@ -67,5 +67,44 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return a == 255 ? $"#{r:X2}{g:X2}{b:X2}" : $"#{r:X2}{g:X2}{b:X2}{a:X2}";
     }
 
+    /// <summary>An opaque colour of hue, saturation and value, each 0..1 (hue 0 and 1 are both red).</summary>
+    public static Color FromHsv(float hue, float saturation, float value)
+    {
+        var h = (hue - MathF.Floor(hue)) * 6f;
+        var s = Math.Clamp(saturation, 0f, 1f);
+        var v = Math.Clamp(value, 0f, 1f);
+        var sector = (int)h % 6;
+        var f = h - MathF.Floor(h);
+        var p = v * (1f - s);
+        var q = v * (1f - (s * f));
+        var t = v * (1f - (s * (1f - f)));
+        return sector switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
+    /// <summary>This colour's hue, saturation and value, each 0..1; a grey has hue 0.</summary>
+    public (float Hue, float Saturation, float Value) ToHsv()
+    {
+        var max = MathF.Max(R, MathF.Max(G, B));
+        var min = MathF.Min(R, MathF.Min(G, B));
+        var range = max - min;
+        var saturation = max <= 0f ? 0f : range / max;
+        if (range <= 0f)
+        {
+            return (0f, saturation, max);
+        }
+
+        var hue = max == R ? (G - B) / range : max == G ? 2f + ((B - R) / range) : 4f + ((R - G) / range);
+        hue /= 6f;
+        return (hue < 0f ? hue + 1f : hue, saturation, max);
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

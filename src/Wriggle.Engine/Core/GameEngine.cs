@@ -5,9 +5,10 @@ namespace Wriggle.Engine.Core;
 /// Game code reaches the current engine through static facades (<see cref="Time"/>, <see cref="Input.Input"/>,
 /// <see cref="Platform.Screen"/>); a host makes its engine current and steps it.
 ///
-/// Frame order, in <see cref="Step"/>: read input; start behaviours that have not started; run the fixed
-/// steps that fall due; update behaviours; resume routines; advance tweens and delayed calls; late update;
-/// lay out the user interface; carry out destroys and a pending scene load. Drawing follows the step.
+/// Frame order, in <see cref="Step"/>: read input (a scripted pointer over the source's); start behaviours
+/// that have not started; run the fixed steps that fall due; update behaviours; resume routines; advance
+/// tweens and delayed calls; late update; lay out the user interface; carry out destroys and a pending scene
+/// load. Drawing follows the step.
 /// </summary>
 public sealed class GameEngine
 {
@@ -48,6 +49,9 @@ public sealed class GameEngine
     public Input.InputState Input { get; }
 
     public Input.IInputSource? InputSource { get; set; }
+
+    /// <summary>A pointer moved by code; while it touches, it stands in for the input source's pointer.</summary>
+    public Input.ScriptedPointer ScriptedPointer { get; } = new();
 
     public Platform.DisplayState Display { get; }
 
@@ -117,6 +121,7 @@ public sealed class GameEngine
             Activity.BeginFrame();
             Input.BeginFrame();
             InputSource?.Poll(Input);
+            ScriptedPointer.Apply(Input);
 
             Behaviours.RunStarts();
             RunSystems(FrameStage.BeforeFixedUpdate);

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _keysUp = new bool[KeyCount];
     private readonly StringBuilder _typed = new();
     private string _typedText = string.Empty;
+    private bool _heldAtFrameStart;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -32,6 +33,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        _heldAtFrameStart = PointerHeld;
         PointerDown = false;
         PointerUp = false;
         ScrollDelta = 0f;
@@ -65,6 +67,18 @@ public sealed class InputState
             PointerHeld = false;
             PointerUp = true;
         }
+    }
+
+    /// <summary>
+    /// Puts the pointer at <paramref name="position"/>, held or not, whatever the input source reported this
+    /// frame; the press and release edges follow from where the pointer stood when the frame began.
+    /// </summary>
+    public void OverridePointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        PointerHeld = held;
+        PointerDown = held && !_heldAtFrameStart;
+        PointerUp = !held && _heldAtFrameStart;
     }
 
     public void Scroll(float delta) => ScrollDelta += delta;

@@ -14,12 +14,46 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Core.Color[] _colors = [];
     private int[] _triangles = [];
+    private (Vector3 Center, float Radius) _boundingSphere;
+    private int _boundingSphereVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
     public string Name { get; set; }
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// A cheaper mesh of the same shape, drawn instead while this one spans fewer than
+    /// <see cref="CoarserBelowPixels"/> pixels across on screen (its bounding sphere), or null. It may have a
+    /// coarser one in turn.
+    /// </summary>
+    public Mesh? Coarser { get; private set; }
+
+    public float CoarserBelowPixels { get; private set; }
+
+    /// <summary>The sphere about the middle of the bounds that holds every vertex, in local space; kept until the mesh changes.</summary>
+    public (Vector3 Center, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (_boundingSphereVersion != Version)
+            {
+                var (min, max) = Bounds;
+                var center = (min + max) / 2f;
+                var radius = 0f;
+                foreach (var v in Vertices)
+                {
+                    radius = MathF.Max(radius, Vector3.Distance(v, center));
+                }
+
+                _boundingSphere = (center, radius);
+                _boundingSphereVersion = Version;
+            }
+
+            return _boundingSphere;
+        }
+    }
 
     public int VertexCount { get; private set; }
 
@@ -90,6 +124,22 @@ public sealed class Mesh
         }
 
         Version++;
+    }
+
+    /// <summary>Draws <paramref name="coarser"/> instead of this mesh while this one spans fewer than <paramref name="belowPixels"/> on screen.</summary>
+    public Mesh WithCoarser(Mesh coarser, float belowPixels)
+    {
+        for (var m = coarser; m is not null; m = m.Coarser)
+        {
+            if (m == this)
+            {
+                throw new ArgumentException("A mesh cannot stand in for itself.", nameof(coarser));
+            }
+        }
+
+        Coarser = coarser;
+        CoarserBelowPixels = belowPixels;
+        return this;
     }
 
     public void Clear()

@@ -15,6 +15,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
 
+    /// <summary>What the backend drew for the last frame; empty without a backend that reports it.</summary>
+    public DrawStats? LastFrame { get; set; }
+
     /// <summary>
     /// The mesh renderers on active objects, whether or not they are enabled and have a mesh. A renderer that
     /// leaves takes the last one's place, so the order is that of arrival only until the first one leaves.

@@ -17,11 +17,13 @@ public static class BoardSceneParts
     {
         var floor = CreateFloor();
         var board = new GameObject("Board");
+        // What is drawn apart from the touch colliders, so that the board can be hidden while it stays playable.
+        var look = new GameObject("BoardLook", board.Transform);
         var service = new GameObject("GridService", container).AddComponent<GridService>();
         service.ground = floor.Transform;
         service.gridColliderHolder = new GameObject("Colliders", board.Transform).Transform;
-        service.gridTileHolder = new GameObject("Tiles", board.Transform).Transform;
-        service.gridLineHolder = new GameObject("Lines", board.Transform).Transform;
+        service.gridTileHolder = new GameObject("Tiles", look.Transform).Transform;
+        service.gridLineHolder = new GameObject("Lines", look.Transform).Transform;
         service.gridTilePrefab = CreateTileTemplate(scene.Templates);
         var lineMesh = LineStrip.Mesh();
         var lineTexture = LineStrip.Texture();

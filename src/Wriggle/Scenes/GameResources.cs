@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
@@ -11,23 +12,30 @@ namespace Wriggle.Scenes;
 /// </summary>
 public sealed class GameResources
 {
-    private GameResources(GameContent content, GameSounds sounds)
+    private GameResources(GameContent content, GameSounds sounds, DebugAccessCode? debugCode)
     {
         Content = content;
         Sounds = sounds;
+        DebugCode = debugCode;
     }
 
     public GameContent Content { get; }
 
     public GameSounds Sounds { get; }
 
+    /// <summary>The debug menu's access code; without one the game scene has no debug menu.</summary>
+    public DebugAccessCode? DebugCode { get; }
+
     /// <summary>The shipped content; broken content stops it with every fault listed.</summary>
     /// <exception cref="InvalidDataException">A shipped file is missing or broken.</exception>
     public static GameResources PrepareShipped() => Prepare(GameContent.LoadShipped());
 
-    public static GameResources Prepare(GameContent content)
+    /// <summary>Resources for <paramref name="content"/>, with the debug menu locked by the build's own code.</summary>
+    public static GameResources Prepare(GameContent content) => Prepare(content, DebugAccessCode.OfBuild);
+
+    public static GameResources Prepare(GameContent content, DebugAccessCode? debugCode)
     {
         RCListener.Init();
-        return new GameResources(content, GameSounds.Synthesise());
+        return new GameResources(content, GameSounds.Synthesise(), debugCode);
     }
 }

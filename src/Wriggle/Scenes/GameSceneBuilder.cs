@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.Sound;
@@ -9,6 +10,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
 using Wriggle.Scenes.Tutorials;
 
@@ -22,11 +24,13 @@ public sealed class GameSceneBuilder
 {
     private readonly GameContent _content;
     private readonly GameSounds _sounds;
+    private readonly DebugAccessCode? _debugCode;
 
     public GameSceneBuilder(GameResources resources)
     {
         _content = resources.Content;
         _sounds = resources.Sounds;
+        _debugCode = resources.DebugCode;
     }
 
     /// <summary>
@@ -52,6 +56,16 @@ public sealed class GameSceneBuilder
         var controller = WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
         var hud = HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
         var tutorial = TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
+        var debug = _debugCode is { } code
+            ? DebugMenuBuilder.Build(root.Transform, scene.Templates, code, new DebugMenuScene(cameraController.mainCamera, [],
+            [
+                ("HUD", hud.Ui.inGamePanel!.GameObject),
+                ("Board", grid.gridTileHolder.Parent!.GameObject),
+                ("Worms", worms.wormHolder.GameObject),
+                ("Walls", walls.wormHolder.GameObject),
+                ("Tutorial", tutorial.tutorialCanvas.GameObject),
+            ]))
+            : null;
         var analytics = AddService<KeloAnalytics>(root);
         var audio = AddAudioService(root);
 
@@ -71,7 +85,7 @@ public sealed class GameSceneBuilder
             .Scene(hud.PopUps)
             .Scene(hud.Settings)
             .Scene(tutorial)
-            .Planned("DebugService")
+            .SceneIf(debug)
             .Scene(analytics)
             .Scene(audio, alsoAs: typeof(BaseSoundManager));
         return container;

@@ -105,6 +105,58 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void A_flat_tile_lit_per_vertex_looks_as_it_does_lit_per_pixel()
+    {
+        var even = MeshFactory.RoundedQuad(8f, 8f, 0.5f);
+        var normals = even.Normals.ToArray();
+        // A normal turned by a hair leaves the mesh's normals uneven, which sends it down the per-pixel path.
+        normals[0] = Vector3.Normalize(normals[0] + new Vector3(1e-3f, 0f, 0f));
+        var uneven = new Mesh("Uneven tile");
+        uneven.Set(even.Vertices, normals, even.Uv, even.Triangles);
+        MeshRenderer? tile = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: false);
+            tile = new GameObject("Tile").AddComponent<MeshRenderer>();
+            tile.Mesh = even;
+            tile.SharedMaterial = new Material("Tile") { Color = Color.FromBytes(250, 247, 240), Glossiness = 0.6f };
+        });
+        using var perVertex = window.Draw();
+        tile!.Mesh = uneven;
+        using var perPixel = window.Draw();
+
+        for (var y = Height / 4; y < Height * 3 / 4; y += 23)
+        {
+            for (var x = Width / 4; x < Width * 3 / 4; x += 17)
+            {
+                var (a, b) = (perVertex.At(x, y), perPixel.At(x, y));
+                Assert.True(MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B))) <= 2.5f / 255f,
+                    $"at {x},{y}: per vertex {a.ToHex()}, per pixel {b.ToHex()}");
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_mesh_small_on_screen_draws_its_coarser_stand_in_and_a_large_one_itself()
+    {
+        var coarse = MeshFactory.Sphere(4, 6);
+        var fine = MeshFactory.Sphere(16, 24).WithCoarser(coarse, 100f);
+        MeshRenderer? sphere = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            sphere = AddSphere(Vector3.Zero, 1f, SphereRed, fine);
+        });
+
+        // A unit sphere spans 640 / 12 pixels; three times that is past the stand-in's limit.
+        window.Draw().Dispose();
+        Assert.Equal(coarse.IndexCount / 3, window.Renderer.Counts.Triangles);
+        sphere!.Transform.LocalScale = new Vector3(3f);
+        window.Draw().Dispose();
+        Assert.Equal(fine.IndexCount / 3, window.Renderer.Counts.Triangles);
+    }
+
+    [WindowFact]
     public void A_mirrored_sphere_shows_its_outside_lit_like_a_plain_one()
     {
         var sphere = MeshFactory.Sphere(16, 24);

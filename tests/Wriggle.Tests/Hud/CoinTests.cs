@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Hud;
 

@@ -44,6 +44,7 @@ internal sealed class HudGame : IDisposable
             Content = setup.Content ?? GameContent.FromRecords(setup.Levels, setup.BossLevels),
             Remote = setup.Remote,
             Store = Store,
+            DebugCode = setup.DebugCode,
         });
     }
 

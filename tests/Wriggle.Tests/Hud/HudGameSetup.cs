@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Levels;
@@ -19,6 +20,9 @@ internal sealed class HudGameSetup
     public Dictionary<string, int> Stored { get; init; } = [];
 
     public Action<MemorySettingsStore>? BeforeLoad { get; init; }
+
+    /// <summary>The debug menu's access code; none builds the scene without the menu.</summary>
+    public DebugAccessCode? DebugCode { get; init; } = DebugAccessCode.OfBuild;
 
     /// <summary>Sets a counter of the player's inventory before the game starts.</summary>
     public HudGameSetup With<T>(int amount) where T : InventoryItem

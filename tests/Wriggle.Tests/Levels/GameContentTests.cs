@@ -53,4 +53,22 @@ public sealed class GameContentTests : IDisposable
         var failure = Assert.Throws<InvalidDataException>(Load);
         Assert.Contains("at least one level", failure.Message);
     }
+
+    [Fact]
+    public void Records_in_memory_are_checked_like_files_each_named_by_its_place_in_its_list()
+    {
+        var shipped = GameContent.LoadShipped().Levels;
+        var broken = LevelJson.Parse<LevelData>(LevelJson.Write(shipped[0]));
+        broken.moveCount = -4;
+
+        var content = GameContent.FromRecords([shipped[0], shipped[1]], [shipped[2]]);
+        var failure = Assert.Throws<InvalidDataException>(() => GameContent.FromRecords([shipped[0], broken], [broken]));
+
+        Assert.Equal((2, 1), (content.Levels.Count, content.BossLevels.Count));
+        Assert.Same(shipped[1], content.Levels[1]);
+        Assert.NotEmpty(content.KeyLeashPalette.Colors);
+        Assert.Contains("level 2: moveCount: ", failure.Message);
+        Assert.Contains("boss level 1: moveCount: ", failure.Message);
+        Assert.Contains("levels: the game needs at least one level record", Assert.Throws<InvalidDataException>(() => GameContent.FromRecords([])).Message);
+    }
 }

@@ -9,6 +9,7 @@ using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Core;
+using Wriggle.Game.Debug;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
@@ -40,8 +41,8 @@ public sealed class GameShellTests
              typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
              typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
-             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics)],
-            game.Container.ServiceLocator.Keys.Take(19));
+             typeof(SettingsService), typeof(TutorialService), typeof(DebugService), typeof(KeloAnalytics)],
+            game.Container.ServiceLocator.Keys.Take(20));
     }
 
     [Fact]
@@ -54,13 +55,13 @@ public sealed class GameShellTests
              "WormManager", "WallManager", "KeyLeashManager", "WormController", "CameraController", "UIService",
              "PopUpService", "SettingsService", "TutorialService", "DebugService", "KeloAnalytics", "AudioService"],
             game.Container.Services.Rows.Select(static row => row.Service));
-        Assert.Equal(["DebugService"], game.Container.Services.Rows.Where(static row => row.IsPlanned).Select(static row => row.Service));
+        Assert.DoesNotContain(game.Container.Services.Rows, static row => row.IsPlanned);
         Assert.Equal(
             [typeof(PlayerInventory), typeof(Codebase.Inventory.Inventory), typeof(GameManager), typeof(BaseGameManager),
              typeof(LevelService), typeof(BaseLevelService), typeof(CoinService), typeof(GridService),
              typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
-             typeof(SettingsService), typeof(TutorialService), typeof(KeloAnalytics), typeof(AudioService),
+             typeof(SettingsService), typeof(TutorialService), typeof(DebugService), typeof(KeloAnalytics), typeof(AudioService),
              typeof(BaseSoundManager)],
             game.Container.ServiceLocator.Keys);
     }

@@ -1,38 +1,45 @@
 #version 330
 
-// Built in three variants, chosen by a define after the version line: FLAT (colour × texture × vertex colour,
-// no light), OUTLINE (the rim of a mesh grown along its normals) and, with neither, LIT. A software rasteriser
-// runs every branch of a shader, so each variant keeps only the work its surfaces need.
+// Built in variants, chosen by defines after the version line: FLAT (colour × texture × vertex colour, no
+// light), OUTLINE (the rim of a mesh grown along its normals), LIT_VERTEX (the light worked out per vertex,
+// for meshes whose normals all point one way) and, with none of those, LIT; TEXTURED samples the texture, which
+// a surface without one skips. A software rasteriser runs every branch of a shader and pays for every pixel,
+// so each variant keeps only the work its surfaces need.
 
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
 in vec4 fragColor;
+#if defined(LIT_VERTEX)
+in vec3 fragDiffuse;
+in vec3 fragHighlight;
+#endif
 
 uniform sampler2D texture0;
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 cameraPosition;
-uniform vec3 cameraForward;
-uniform float orthographic;
-uniform float glossiness;
+#pragma include "light.glsl"
 
 out vec4 finalColor;
 
-vec3 towardViewer()
+vec4 baseColour()
 {
-    return orthographic > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
+#if defined(TEXTURED)
+    return texture(texture0, fragTexCoord) * fragColor;
+#else
+    return fragColor;
+#endif
 }
 
 void main()
 {
 #if defined(FLAT)
-    finalColor = texture(texture0, fragTexCoord) * fragColor;
+    finalColor = baseColour();
+#elif defined(LIT_VERTEX)
+    vec4 base = baseColour();
+    finalColor = vec4(base.rgb * fragDiffuse + fragHighlight, base.a);
 #elif defined(OUTLINE)
     // Only the half of the grown mesh facing away from the viewer is kept, so it shows as a rim around the
     // silhouette whatever the triangles' winding.
-    if (dot(normalize(fragNormal), towardViewer()) > 0.0)
+    if (dot(normalize(fragNormal), towardViewer(fragPosition)) > 0.0)
     {
         discard;
     }
@@ -40,14 +47,7 @@ void main()
     finalColor = fragColor;
 #else
     vec3 normal = normalize(fragNormal);
-    vec4 base = texture(texture0, fragTexCoord) * fragColor;
-    vec3 colour = base.rgb * (ambientColor + lightColor * max(dot(normal, lightDirection), 0.0));
-
-    // A soft highlight whose tightness and strength follow the glossiness; a matte surface scales it to nothing.
-    vec3 halfway = normalize(lightDirection + towardViewer());
-    float shininess = mix(4.0, 80.0, glossiness);
-    colour += lightColor * (pow(max(dot(normal, halfway), 0.0), shininess) * glossiness * 0.55);
-
-    finalColor = vec4(colour, base.a);
+    vec4 base = baseColour();
+    finalColor = vec4(base.rgb * diffuseLight(normal) + highlight(normal, fragPosition), base.a);
 #endif
 }

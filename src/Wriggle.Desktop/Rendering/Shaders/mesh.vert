@@ -27,6 +27,12 @@ uniform vec2 viewportSize;
 uniform float minimumWidth;
 #endif
 
+#if defined(LIT_VERTEX)
+#pragma include "light.glsl"
+out vec3 fragDiffuse;
+out vec3 fragHighlight;
+#endif
+
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
@@ -50,6 +56,11 @@ void main()
 #endif
 #if defined(OUTLINE)
     world.xyz += normal * outlineWidth;
+#endif
+
+#if defined(LIT_VERTEX)
+    fragDiffuse = diffuseLight(normal);
+    fragHighlight = highlight(normal, world.xyz);
 #endif
 
     fragPosition = world.xyz;

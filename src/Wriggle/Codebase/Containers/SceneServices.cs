@@ -42,6 +42,13 @@ public sealed class SceneServices
             }
         });
 
+    /// <summary>
+    /// A scene service this build may be made without (the debug menu): registered like <see cref="Scene{T}"/>
+    /// when there is one, else its row is kept and registers nothing.
+    /// </summary>
+    public SceneServices SceneIf<T>(T? service, Type? alsoAs = null) where T : Component, Initializable =>
+        service is null ? Planned(typeof(T).Name) : Scene(service, alsoAs);
+
     /// <summary>A row the scene's order keeps for a service this build does not have; it registers nothing.</summary>
     public SceneServices Planned(string service) => Add(service, null);
 

@@ -6,24 +6,36 @@ namespace Wriggle.Game.Obstacles;
 /// <summary>
 /// The meshes of keys, leashes, door buttons and door markings, built once per scene and shared by every copy.
 /// Sizes are in board units, where a cell is 1.5 wide; shapes that stand on the floor have their base at y = 0.
+/// Each comes with a coarser stand-in that the renderer draws while the shape is small on screen.
 /// </summary>
 public static class ObstacleMeshes
 {
     private const int RoundSides = 24;
 
     /// <summary>
+    /// Below this many pixels across, a key, leash or door button is drawn with about half its round sides: at
+    /// that size every outline stays within half a pixel of the full mesh's, and a third of the triangles remain.
+    /// </summary>
+    public const float CoarseBelowPixels = 80f;
+
+    private static readonly MeshDetail Full = new(1f);
+    private static readonly MeshDetail Coarse = new(0.5f);
+
+    /// <summary>
     /// A key lying flat, about one unit long along X with its bow towards −X and its bit towards +X; the
     /// teeth point to −Z.
     /// </summary>
-    public static Mesh Key()
+    public static Mesh Key() => Key(Full).WithCoarser(Key(Coarse), CoarseBelowPixels);
+
+    private static Mesh Key(MeshDetail detail)
     {
         const float thickness = 0.085f;
         var builder = new MeshBuilder();
-        AddTorus(builder, 0.19f, thickness, 28, 12, Matrix4x4.CreateTranslation(-0.29f, thickness, 0f));
+        AddTorus(builder, 0.19f, thickness, detail.Sides(28), detail.Sides(12, 8), Matrix4x4.CreateTranslation(-0.29f, thickness, 0f));
         var alongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        Append(builder, MeshFactory.Cylinder(0.1f, 0.08f, RoundSides), alongX * Matrix4x4.CreateTranslation(-0.06f, thickness, 0f));
-        Append(builder, MeshFactory.Cylinder(0.07f, 0.55f, RoundSides), alongX * Matrix4x4.CreateTranslation(0.21f, thickness, 0f));
-        var tooth = MeshFactory.RoundedBox(new Vector3(0.1f, 0.13f, 0.22f), 0.03f, 2);
+        Append(builder, MeshFactory.Cylinder(0.1f, 0.08f, detail.Sides(RoundSides)), alongX * Matrix4x4.CreateTranslation(-0.06f, thickness, 0f));
+        Append(builder, MeshFactory.Cylinder(0.07f, 0.55f, detail.Sides(RoundSides)), alongX * Matrix4x4.CreateTranslation(0.21f, thickness, 0f));
+        var tooth = MeshFactory.RoundedBox(new Vector3(0.1f, 0.13f, 0.22f), 0.03f, detail.Sides(2, 1));
         Append(builder, tooth, Matrix4x4.CreateTranslation(0.3f, 0.07f, -0.14f));
         Append(builder, tooth, Matrix4x4.CreateTranslation(0.44f, 0.07f, -0.1f));
         return builder.ToMesh("Key");
@@ -34,45 +46,58 @@ public static class ObstacleMeshes
     /// beside it on +X a stake driven into the floor <paramref name="floorDepth"/> below the origin, its knob
     /// against the collar.
     /// </summary>
-    public static Mesh Leash(float bodyRadius, float floorDepth)
+    public static Mesh Leash(float bodyRadius, float floorDepth) =>
+        Leash(bodyRadius, floorDepth, Full).WithCoarser(Leash(bodyRadius, floorDepth, Coarse), CoarseBelowPixels);
+
+    private static Mesh Leash(float bodyRadius, float floorDepth, MeshDetail detail)
     {
         const float tube = 0.1f;
         const float knob = 0.15f;
         var builder = new MeshBuilder();
         var collarRadius = bodyRadius + 0.04f;
-        AddTorus(builder, collarRadius, tube, 36, 12, Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        AddTorus(builder, collarRadius, tube, detail.Sides(36), detail.Sides(12, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         var stakeX = collarRadius + tube + 0.04f;
         var stakeTop = 0.08f;
         var stakeHeight = stakeTop + floorDepth;
-        Append(builder, MeshFactory.Cylinder(0.08f, stakeHeight, 16), Matrix4x4.CreateTranslation(stakeX, stakeTop - (stakeHeight / 2f), 0f));
-        Append(builder, MeshFactory.Sphere(12, 18, knob), Matrix4x4.CreateTranslation(stakeX, stakeTop, 0f));
+        Append(builder, MeshFactory.Cylinder(0.08f, stakeHeight, detail.Sides(16)), Matrix4x4.CreateTranslation(stakeX, stakeTop - (stakeHeight / 2f), 0f));
+        Append(builder, MeshFactory.Sphere(detail.Sides(12), detail.Sides(18), knob), Matrix4x4.CreateTranslation(stakeX, stakeTop, 0f));
         return builder.ToMesh("Leash");
     }
 
     /// <summary>The square plate a door button is set in, <paramref name="width"/> wide, standing on the floor.</summary>
-    public static Mesh ButtonPlate(float width, float height)
+    public static Mesh ButtonPlate(float width, float height) =>
+        ButtonPlate(width, height, Full).WithCoarser(ButtonPlate(width, height, Coarse), CoarseBelowPixels);
+
+    private static Mesh ButtonPlate(float width, float height, MeshDetail detail)
     {
         var builder = new MeshBuilder();
-        Append(builder, MeshFactory.RoundedBox(new Vector3(width, height, width), height * 0.5f, 3),
+        Append(builder, MeshFactory.RoundedBox(new Vector3(width, height, width), height * 0.5f, detail.Sides(3, 1)),
             Matrix4x4.CreateTranslation(0f, height / 2f, 0f));
         return builder.ToMesh("Button plate");
     }
 
     /// <summary>The round pad of a door button, its base at y = 0.</summary>
-    public static Mesh ButtonPad(float radius, float height)
+    public static Mesh ButtonPad(float radius, float height) =>
+        ButtonPad(radius, height, Full).WithCoarser(ButtonPad(radius, height, Coarse), CoarseBelowPixels);
+
+    private static Mesh ButtonPad(float radius, float height, MeshDetail detail)
     {
         var builder = new MeshBuilder();
-        Append(builder, MeshFactory.Cylinder(radius, height * 0.6f, 40), Matrix4x4.CreateTranslation(0f, height * 0.3f, 0f));
+        var sides = detail.Sides(40);
+        Append(builder, MeshFactory.Cylinder(radius, height * 0.6f, sides), Matrix4x4.CreateTranslation(0f, height * 0.3f, 0f));
         // A shallow dome on top catches the light, so the pad reads as something to press.
-        Append(builder, MeshFactory.Hemisphere(6, 40, 1f), Matrix4x4.CreateScale(radius, height * 0.4f, radius) * Matrix4x4.CreateTranslation(0f, height * 0.6f, 0f));
+        Append(builder, MeshFactory.Hemisphere(detail.Sides(6, 3), sides, 1f), Matrix4x4.CreateScale(radius, height * 0.4f, radius) * Matrix4x4.CreateTranslation(0f, height * 0.6f, 0f));
         return builder.ToMesh("Button pad");
     }
 
     /// <summary>Four small domes at the corners of a square <paramref name="spacing"/> wide.</summary>
-    public static Mesh CornerLights(float spacing, float radius)
+    public static Mesh CornerLights(float spacing, float radius) =>
+        CornerLights(spacing, radius, Full).WithCoarser(CornerLights(spacing, radius, Coarse), CoarseBelowPixels);
+
+    private static Mesh CornerLights(float spacing, float radius, MeshDetail detail)
     {
         var builder = new MeshBuilder();
-        var dome = MeshFactory.Hemisphere(4, 16, radius);
+        var dome = MeshFactory.Hemisphere(detail.Sides(4, 2), detail.Sides(16), radius);
         var half = spacing / 2f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(half, half), (half, -half), (-half, -half), (-half, half)])
         {

@@ -6,7 +6,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
 
-namespace Wriggle.Game.Hud;
+namespace Wriggle.Codebase.UI;
 
 /// <summary>
 /// A plain coin balance for tools such as the debug menu: a gain floats a "+n" up from under the number and
@@ -22,7 +22,7 @@ public sealed class CoinDisplay : Behaviour
     /// <summary>The "+n" text's template, pooled.</summary>
     public Label? plusPrefab;
 
-    private Inventory? _inventory;
+    private Inventory.Inventory? _inventory;
     private Label? _text;
     private Tween? _countTween;
     private int _shown;
@@ -31,7 +31,7 @@ public sealed class CoinDisplay : Behaviour
 
     private int Balance => (_inventory ?? throw new InvalidOperationException("The coin display has no inventory: call Init first.")).GetAmount<CoinItem>();
 
-    public void Init(Inventory inventory)
+    public void Init(Inventory.Inventory inventory)
     {
         _inventory = inventory;
         _text = GetComponent<Label>() ?? throw new InvalidOperationException($"The coin display '{Name}' needs a label on its own object.");

@@ -1,0 +1,52 @@
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Debug;
+using Wriggle.Codebase.Levels;
+using Wriggle.Game.Core;
+
+namespace Wriggle.Game.Debug;
+
+/// <summary>
+/// Starts the debug menu with the player's inventory and pauses the game while the menu is open. Closing it
+/// resumes only a game the menu itself paused, so a game that ended or waits under a popup stays as it was.
+/// </summary>
+public sealed class DebugService : MyGameMonoService
+{
+    // Set in the scene.
+    public DebugMenuManager manager = null!;
+
+    private bool _pausedByMenu;
+
+    public override void Init(Container container)
+    {
+        base.Init(container);
+        manager.Init(Locator, MainInventory);
+        manager.OnOpen += PauseGame;
+        manager.OnClose += ResumeGame;
+    }
+
+    /// <summary>A panel that reopened after a level jump holds the new game from its start.</summary>
+    protected override void HandleAfterNewGame(BaseLevel level)
+    {
+        base.HandleAfterNewGame(level);
+        if (manager.IsOpen)
+        {
+            PauseGame();
+        }
+    }
+
+    private void PauseGame()
+    {
+        _pausedByMenu = !GameManager.IsPaused;
+        GameManager.Pause();
+    }
+
+    private void ResumeGame()
+    {
+        if (_pausedByMenu && GameManager.IsPlaying)
+        {
+            GameManager.Resume();
+        }
+
+        _pausedByMenu = false;
+    }
+}

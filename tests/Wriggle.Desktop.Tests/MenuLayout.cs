@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Wriggle.Desktop.Tests;
+
+/// <summary>The debug menu's part of the layout file: the level playing, the hidden area and the shown controls.</summary>
+internal sealed class MenuLayout
+{
+    private readonly Dictionary<string, (double X, double Y)> _controls = [];
+
+    private MenuLayout(JsonElement root)
+    {
+        Level = root.TryGetProperty("level", out var level) ? level.GetInt32() : 0;
+        var debug = root.GetProperty("debug");
+        TouchArea = Centre(debug.GetProperty("touchArea"));
+        foreach (var control in debug.GetProperty("controls").EnumerateArray())
+        {
+            _controls[control.GetProperty("name").GetString()!] = Centre(control.GetProperty("rect"));
+        }
+    }
+
+    public int Level { get; }
+
+    public (double X, double Y) TouchArea { get; }
+
+    public (double X, double Y) Control(string name) =>
+        _controls.TryGetValue(name, out var centre) ? centre : throw new KeyNotFoundException($"The layout shows no control '{name}'.");
+
+    /// <summary>Reads the file until <paramref name="ready"/> holds for it; null when it never does within <paramref name="patience"/>.</summary>
+    public static MenuLayout? WaitFor(string path, Func<MenuLayout, bool> ready, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(path))
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(path));
+                var layout = new MenuLayout(document.RootElement);
+                if (ready(layout))
+                {
+                    return layout;
+                }
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return null;
+    }
+
+    public bool Shows(string name) => _controls.ContainsKey(name);
+
+    private static (double X, double Y) Centre(JsonElement rect) =>
+        (rect.GetProperty("x").GetDouble(), rect.GetProperty("y").GetDouble());
+}
