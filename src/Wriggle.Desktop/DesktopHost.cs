@@ -169,6 +169,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _pacer.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _typeface.Dispose();
