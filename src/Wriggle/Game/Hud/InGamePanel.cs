@@ -53,6 +53,11 @@ public sealed class InGamePanel : Behaviour
     private WormController? _wormController;
     private Level? _level;
     private bool _isTimerStarted;
+    private bool _isWon;
+
+    // What holds the game while each boss panel is up.
+    private readonly object _bossStartHold = new();
+    private readonly object _bossQuitHold = new();
 
     public Timer Timer => timer ?? throw new InvalidOperationException("The in-game panel has no timer.");
 
@@ -84,6 +89,7 @@ public sealed class InGamePanel : Behaviour
         _gameManager = locator.Resolve<GameManager>();
         _wormController = locator.Resolve<WormController>();
         _gameManager.onNewGame += HandleNewGame;
+        _gameManager.onGameWon += HandleWin;
     }
 
     /// <summary>Takes the last drag back (the same as the undo keys).</summary>
@@ -114,6 +120,14 @@ public sealed class InGamePanel : Behaviour
         SetShown(retryButton, !_level.IsBossLevel);
         SetShown(settingsButton, !_level.IsBossLevel);
         SetShown(quitBossLevelButton, _level.IsBossLevel);
+    }
+
+    /// <summary>From the win on, the level is over: restarting or opening the settings would cut the win short.</summary>
+    public void HandleWin()
+    {
+        _isWon = true;
+        SetInteractable(retryButton, false);
+        SetInteractable(settingsButton, false);
     }
 
     public void TimeIsUp()
@@ -149,6 +163,11 @@ public sealed class InGamePanel : Behaviour
 
     public void RetryClicked()
     {
+        if (_isWon)
+        {
+            return;
+        }
+
         BaseGameManager.ReloadScene();
         KeloAnalytics.LogLevelRestart();
     }
@@ -156,7 +175,7 @@ public sealed class InGamePanel : Behaviour
     public void PlayBossLevelClicked()
     {
         IsAskingForBossLevel = false;
-        Manager.Resume();
+        Manager.Release(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = false;
@@ -191,7 +210,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeIn(PanelFadeDuration);
         }
 
-        Manager.Pause();
+        Manager.Hold(_bossQuitHold);
     }
 
     public void CloseBossQuitPanelClicked()
@@ -201,7 +220,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeOut(0f);
         }
 
-        Manager.Resume();
+        Manager.Release(_bossQuitHold);
     }
 
     private void HandleTimer(bool startAtOnce)
@@ -258,7 +277,7 @@ public sealed class InGamePanel : Behaviour
     private void ShowBossStartPanel()
     {
         IsAskingForBossLevel = true;
-        Manager.Pause();
+        Manager.Hold(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = true;
@@ -275,4 +294,12 @@ public sealed class InGamePanel : Behaviour
     }
 
     private static void SetShown(Component? control, bool shown) => control?.GameObject.SetActive(shown);
+
+    private static void SetInteractable(Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.Interactable = value;
+        }
+    }
 }
