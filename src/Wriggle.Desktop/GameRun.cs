@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wriggle.Codebase.Containers;
+using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Storage;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
 
@@ -34,11 +36,15 @@ internal static class GameRun
             return 1;
         }
 
+        // The shipped levels, palettes and sounds are read and made while the store and the window open.
+        var resources = Task.Run(GameResources.PrepareShipped);
         using var settings = OpenSettings(dataFolder, error);
         if (settings is null)
         {
             return 1;
         }
+
+        StartupTimes.Mark("settings");
 
         using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, settings, error);
         if (host is null)
@@ -53,7 +59,7 @@ internal static class GameRun
                 host.JumpTo(jump);
             }
 
-            host.LoadScene(options.Scene, options.LayoutDumpPath);
+            host.LoadScene(options.Scene, resources, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 Bench(host, benchFrames, output);
@@ -72,6 +78,11 @@ internal static class GameRun
             }
 
             Play(host, options.Frames, options.ScreenshotPath);
+            if (options.ShowStartTimes)
+            {
+                output.WriteLine(StartupTimes.Describe());
+            }
+
             return 0;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or InvalidDataException)
