@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Solver;
+using Xunit.Abstractions;
 
 namespace Wriggle.Tests.Levels;
 
@@ -8,7 +9,7 @@ namespace Wriggle.Tests.Levels;
 /// Thousands of mutants of the shipped level files through the loader and the validator, and the valid ones
 /// through a short solve: none may throw, and every fault names the file it was found in.
 /// </summary>
-public sealed class LevelFuzzTests
+public sealed class LevelFuzzTests(ITestOutputHelper log)
 {
     private const int Seed = 20261225;
 
@@ -29,6 +30,7 @@ public sealed class LevelFuzzTests
         var crashes = new List<string>();
         var unnamed = new List<string>();
         var mutants = MutantCount();
+        var solved = 0;
 
         for (var n = 0; n < mutants; n++)
         {
@@ -42,6 +44,7 @@ public sealed class LevelFuzzTests
                 if (file.IsValid)
                 {
                     solver.Solve(file.Record!);
+                    solved++;
                 }
             }
             catch (Exception e)
@@ -50,6 +53,7 @@ public sealed class LevelFuzzTests
             }
         }
 
+        log.WriteLine($"{mutants} mutants, {solved} of them still valid levels that went through the solver, {crashes.Count} threw.");
         Assert.True(crashes.Count == 0, $"{crashes.Count} of {mutants} mutants threw:\n" + string.Join("\n", crashes.Take(5)));
         Assert.True(unnamed.Count == 0, $"Faults without their file:\n" + string.Join("\n", unnamed.Take(5)));
     }
