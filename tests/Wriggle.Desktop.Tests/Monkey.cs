@@ -19,6 +19,9 @@ internal sealed class Monkey
         _height = height;
     }
 
+    /// <summary>The window's size as the last resize asked for.</summary>
+    public (int Width, int Height) WindowSize => (_width, _height);
+
     /// <summary>One random gesture.</summary>
     public void Act()
     {

@@ -37,7 +37,8 @@ public sealed class MonkeyWindowTests(ITestOutputHelper log) : IDisposable
             {
                 if (DateTime.UtcNow >= nextSample)
                 {
-                    samples.Add($"{(DateTime.UtcNow - start).TotalSeconds:0} s: {ResidentMegabytes(program.Id)} MB");
+                    // The window's frame buffers (with multisampling) grow with its size, so each sample names it.
+                    samples.Add($"{(DateTime.UtcNow - start).TotalSeconds:0} s: {ResidentMegabytes(program.Id)} MB at {monkey.WindowSize.Width}x{monkey.WindowSize.Height}");
                     nextSample += SampleEvery;
                 }
 
