@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Wriggle.Desktop.Platform;
 using Wriggle.Game.Levels;
+using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
 
@@ -34,14 +35,14 @@ public sealed class CommandLine
                 throw new CommandLineException($"{name} is given more than once");
             }
 
-            if (name is "--help" or "-h")
+            if (name is "--help" or "-h" or "--editor")
             {
                 if (inlineValue is not null)
                 {
                     throw new CommandLineException($"{name} takes no value");
                 }
 
-                options = options with { ShowHelp = true };
+                options = name == "--editor" ? options with { Scene = GameScenes.LevelEditor } : options with { ShowHelp = true };
                 continue;
             }
 
@@ -81,6 +82,11 @@ public sealed class CommandLine
             throw new CommandLineException($"{string.Join(" and ", runLengths)} cannot be used together");
         }
 
+        if (options.Scene == GameScenes.LevelEditor && options.Level is not null)
+        {
+            throw new CommandLineException("--level opens a level of the game and cannot be used with --editor");
+        }
+
         return options;
     }
 
@@ -100,6 +106,8 @@ public sealed class CommandLine
         text.AppendLine($"  --window WxH       window size in pixels (default: {WindowSize.Default}, fitted to the screen)");
         text.AppendLine("  --frames N         quit after N frames");
         text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
+        text.AppendLine("  --editor           open the level editor instead of the game (the game's progress, coins and");
+        text.AppendLine("                     settings are not touched)");
         text.AppendLine("  --level N          open level N (boss:N for boss level N) for this run; the stored progress");
         text.AppendLine("                     is left as it was, and nothing else this run changes is kept");
         text.AppendLine("  --frame-bench N    time N frames of a bare clear and N of the scene, interleaved in blocks");
@@ -108,8 +116,10 @@ public sealed class CommandLine
         text.AppendLine("                     once with its start panel up, once on the board)");
         text.AppendLine("  --idle-bench S     play the level untouched for S seconds after 3 to settle, and print the");
         text.AppendLine("                     share of one core the program used and the frames it drew");
-        text.AppendLine("  --dump-layout FILE at every level start, write the window size and the screen centres");
-        text.AppendLine("                     of every cell and worm cap to FILE as JSON (for tools driving the window)");
+        text.AppendLine("  --dump-layout FILE at every level start, write the window size, the scene, the level and the");
+        text.AppendLine("                     screen centres of every cell, worm cap and named control to FILE as JSON;");
+        text.AppendLine("                     in the editor, of every floor square and control, again whenever the camera");
+        text.AppendLine("                     or the layout changes (for tools driving the window)");
         text.AppendLine("  --help             show this help");
         if (_subcommands.Count > 0)
         {

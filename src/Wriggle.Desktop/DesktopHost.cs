@@ -27,7 +27,7 @@ namespace Wriggle.Desktop;
 internal sealed class DesktopHost : IDisposable
 {
     private readonly GameWindow _window;
-    private readonly SqliteSettingsStore _settings;
+    private readonly ISettingsStore _settings;
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
@@ -36,7 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
-    private DesktopHost(GameWindow window, string dataFolder, SqliteSettingsStore settings, TextWriter error)
+    private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         _window = window;
         var taps = new KeyTaps();
@@ -66,7 +66,7 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
     /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
-    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, SqliteSettingsStore settings, TextWriter error)
+    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         var window = GameWindow.Open(size, fitToScreen, error);
         return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
@@ -172,6 +172,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _pacer.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _typeface.Dispose();

@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Storage;
+using Wriggle.Engine.Storage;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
 
@@ -17,6 +19,7 @@ internal static class GameRun
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
         string dataFolder;
+        var lockProblem = string.Empty;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDirectory);
@@ -27,20 +30,25 @@ internal static class GameRun
             return 1;
         }
 
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem);
-        if (folderLock is null)
+        // The editor keeps nothing of the player's: it neither opens the settings file nor holds the folder,
+        // so that the game can be played beside it.
+        var isEditor = options.Scene == GameScenes.LevelEditor;
+        using var folderLock = isEditor ? null : DataFolderLock.TryTake(dataFolder, out lockProblem);
+        if (!isEditor && folderLock is null)
         {
             error.WriteLine($"Wriggle: {lockProblem}; the game did not start.");
             return 1;
         }
 
-        using var settings = OpenSettings(dataFolder, error);
-        if (settings is null)
+        using var settings = isEditor ? null : OpenSettings(dataFolder, error);
+        if (!isEditor && settings is null)
         {
             return 1;
         }
 
-        using var host = DesktopHost.Open(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder, settings, error);
+        using var host = DesktopHost.Open(
+            options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder,
+            (ISettingsStore?)settings ?? new MemorySettingsStore(), error);
         if (host is null)
         {
             return 1;

@@ -39,6 +39,13 @@ public sealed class CommandLineTests
         Assert.Equal(frames, options.FrameBenchFrames);
     }
 
+    [Fact]
+    public void The_editor_option_opens_the_level_editor_scene()
+    {
+        Assert.Equal(Scenes.GameScenes.LevelEditor, Parser.Parse(["--editor", "--window", "1280x800"]).Scene);
+        Assert.Equal(Scenes.GameScenes.Game, Parser.Parse(["--window", "1280x800"]).Scene);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -78,6 +85,8 @@ public sealed class CommandLineTests
     [InlineData("--frames 3 --idle-bench 4 --frame-bench 2", "--frames and --frame-bench and --idle-bench cannot be used together")]
     [InlineData("--frames 3 --frame-bench 4", "--frames and --frame-bench cannot be used together")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--editor=yes", "--editor takes no value")]
+    [InlineData("--editor --level 3", "--level opens a level of the game and cannot be used with --editor")]
     [InlineData("--frames 3 extra", "unexpected argument 'extra'")]
     public void Bad_arguments_are_refused_with_a_reason(string arguments, string message)
     {

@@ -24,24 +24,47 @@ public sealed class WormDragWindowTests : IDisposable
         var solution = new LevelSolver().Solve(level);
         Assert.Equal(SolverOutcome.Solved, solution.Outcome);
 
-        var won = Enumerable.Range(1, Attempts)
-            .Any(attempt => PlayWins(level, solution, Directory.CreateDirectory(Path.Combine(_folder, $"attempt-{attempt}")).FullName));
+        AssertWins(level, solution, 450, 975);
+    }
+
+    /// <summary>
+    /// Level three leads its worm from the near row into the two far rows. Pressed at the middle of the drawn
+    /// tiles, as the layout gives them, in a narrow, a square and a wide window, every step lands where the
+    /// pointer is.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(360, 1170)]
+    [InlineData(800, 800)]
+    [InlineData(1260, 700)]
+    public void Dragging_over_the_drawn_tiles_wins_level_three_in_a_window_of_any_shape(int width, int height)
+    {
+        var level = GameContent.LoadShipped().Levels[2];
+        var solution = new LevelSolver().Solve(level);
+        Assert.Equal(SolverOutcome.Solved, solution.Outcome);
+
+        AssertWins(level, solution, width, height, "--level", "3");
+    }
+
+    private void AssertWins(LevelData level, SolverResult solution, int width, int height, params string[] options)
+    {
+        var won = Enumerable.Range(1, Attempts).Any(attempt =>
+            PlayWins(level, solution, Directory.CreateDirectory(Path.Combine(_folder, $"{width}x{height}-attempt-{attempt}")).FullName, width, height, options));
 
         Assert.True(won, $"No play of {Attempts} wrote a level completed line to its analytics log.");
     }
 
     /// <summary>Plays the solution in a fresh program; true when its analytics log records the win.</summary>
-    private static bool PlayWins(LevelData level, SolverResult solution, string folder)
+    private static bool PlayWins(LevelData level, SolverResult solution, string folder, int width, int height, string[] options)
     {
         var data = Path.Combine(folder, "data");
         var layoutPath = Path.Combine(folder, "layout.json");
         var analytics = Path.Combine(data, "analytics.jsonl");
 
-        using var program = ProgramRunner.Start("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
+        using var program = ProgramRunner.Start(["--data-dir", data, "--window", $"{width}x{height}", "--dump-layout", layoutPath, .. options]);
         try
         {
             var layout = ScreenLayout.WaitFor(layoutPath, Patience);
-            Assert.Equal((450, 975), layout.Window);
+            Assert.Equal((width, height), layout.Window);
             Assert.Equal(level.wormData.Count, layout.WormCount);
             var mouse = XDoTool.ForProcess(program.Id, Patience);
             var bodies = level.wormData.Select(w => w.indexes.ToList()).ToList();

@@ -10,6 +10,9 @@ internal sealed class XDoTool
 
     private XDoTool(string window) => _window = window;
 
+    /// <summary>The X window id, as other X tools take it.</summary>
+    public string WindowId => _window;
+
     /// <summary>The visible window of the process, waiting for it to appear.</summary>
     public static XDoTool ForProcess(int processId, TimeSpan patience)
     {

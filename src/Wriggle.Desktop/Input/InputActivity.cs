@@ -4,12 +4,14 @@ namespace Wriggle.Desktop.Input;
 
 /// <summary>
 /// Whether the window's last event poll brought anything the game may answer: the mouse moved, a button or key
-/// is held or was pressed, the wheel turned, the window changed size or focus, or the player asked to close.
+/// is held or was pressed, the wheel turned, the window changed size or focus or was uncovered, or the player
+/// asked to close.
 /// It reads the poll's state without taking typed characters from their queue; pressed keys it keeps for the input read.
 /// </summary>
-internal sealed class InputActivity
+internal sealed class InputActivity : IDisposable
 {
     private readonly KeyTaps _taps;
+    private readonly X11Exposures? _exposures = X11Exposures.TryOpen();
     private bool _focused = Raylib.IsWindowFocused();
 
     public InputActivity(KeyTaps taps) => _taps = taps;
@@ -17,10 +19,12 @@ internal sealed class InputActivity
     /// <summary>True when the window's picture may have been lost or must be laid out anew.</summary>
     public bool WindowChanged { get; private set; }
 
+    public void Dispose() => _exposures?.Dispose();
+
     public bool Arrived()
     {
         var focused = Raylib.IsWindowFocused();
-        WindowChanged = Raylib.IsWindowResized() || focused != _focused;
+        WindowChanged = Raylib.IsWindowResized() || focused != _focused || (_exposures?.TakeExposed() ?? false);
         _focused = focused;
         if (WindowChanged || Raylib.WindowShouldClose())
         {

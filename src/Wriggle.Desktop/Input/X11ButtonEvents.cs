@@ -11,7 +11,7 @@ namespace Wriggle.Desktop.Input;
 /// </summary>
 internal sealed class X11ButtonEvents : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string XInput = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -20,7 +20,6 @@ internal sealed class X11ButtonEvents : IDisposable
     private const int LeftButton = 1;
 
     // The X event record (a union of 24 longs) and the offsets read from it and from the raw event it points to.
-    private const int EventSize = 24 * 8;
     private const int CookieExtension = 32;
     private const int CookieEventType = 36;
     private const int CookieData = 48;
@@ -28,7 +27,7 @@ internal sealed class X11ButtonEvents : IDisposable
 
     private readonly IntPtr _display;
     private readonly int _opcode;
-    private readonly IntPtr _event = Marshal.AllocHGlobal(EventSize);
+    private readonly IntPtr _event = Marshal.AllocHGlobal(Xlib.EventSize);
 
     private X11ButtonEvents(IntPtr display, int opcode)
     {
@@ -39,22 +38,17 @@ internal sealed class X11ButtonEvents : IDisposable
     /// <summary>Listens on the X display the window is on, or returns null where there is none (Wayland, Windows, macOS).</summary>
     public static X11ButtonEvents? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Xlib.TryOpenDisplay();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
             if (!Select(display, out var opcode))
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
 
@@ -62,6 +56,7 @@ internal sealed class X11ButtonEvents : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            Xlib.XCloseDisplay(display);
             return null;
         }
     }
@@ -71,9 +66,9 @@ internal sealed class X11ButtonEvents : IDisposable
     {
         var presses = 0;
         var endedReleased = false;
-        while (XPending(_display) > 0)
+        while (Xlib.XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            Xlib.XNextEvent(_display, _event);
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, CookieExtension) != _opcode
                 || XGetEventData(_display, _event) == 0)
             {
@@ -100,7 +95,7 @@ internal sealed class X11ButtonEvents : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        Xlib.XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 
@@ -126,8 +121,8 @@ internal sealed class X11ButtonEvents : IDisposable
         try
         {
             var mask = new EventMask { DeviceId = AllMasterDevices, Length = bits.Length, Bits = handle.AddrOfPinnedObject() };
-            var selected = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) == 0;
-            XFlush(display);
+            var selected = XISelectEvents(display, Xlib.XDefaultRootWindow(display), ref mask, 1) == 0;
+            Xlib.XFlush(display);
             return selected;
         }
         finally
@@ -144,26 +139,8 @@ internal sealed class X11ButtonEvents : IDisposable
         public IntPtr Bits;
     }
 
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [DllImport(X11)]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XNextEvent(IntPtr display, IntPtr xEvent);
-
-    [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
 
     [DllImport(X11)]
     private static extern int XGetEventData(IntPtr display, IntPtr cookie);

@@ -65,7 +65,8 @@ internal static class BoardLayout
             json.WriteNumber("y", cell.Index.Y);
             json.WriteNumber("z", cell.Index.Z);
             json.WriteEndObject();
-            WritePoint(json, "center", camera, cell.Position, display.Height);
+            // Where the tile is drawn: the point a player would press, and one the pointer reads as this cell.
+            WritePoint(json, "center", camera, board.GridTileDictionary[cell].Transform.Position, display.Height);
             json.WriteEndObject();
         }
 

@@ -12,7 +12,7 @@ namespace Wriggle.Desktop.Platform;
 /// wakes at once for input and in time for any frame the game asked for by a moment (a countdown's next
 /// label). Frame times are real time, so timers and animations keep exact time whatever the loop did.
 /// </summary>
-internal sealed class FramePacer
+internal sealed class FramePacer : IDisposable
 {
     /// <summary>How long a resting loop goes without stepping the game.</summary>
     public static readonly TimeSpan RestStep = TimeSpan.FromSeconds(0.1);
@@ -41,6 +41,8 @@ internal sealed class FramePacer
         Counts = (Counts.Drawn, Counts.Steps + 1);
         return seconds;
     }
+
+    public void Dispose() => _input.Dispose();
 
     public void CountDrawn() => Counts = (Counts.Drawn + 1, Counts.Steps);
 

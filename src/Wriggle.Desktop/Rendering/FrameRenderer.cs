@@ -10,7 +10,8 @@ namespace Wriggle.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the engine: the main camera's background and what it sees (meshes, outlines,
-/// see-through surfaces, particles), then every canvas of the user interface over it.
+/// see-through surfaces, particles), then every canvas of the user interface over it. A full-screen dimming
+/// layer of the user interface is folded into the background, the meshes and the user interface below it.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -36,7 +37,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many times a mesh was sent to the GPU, for the first time or after it changed.</summary>
     public int MeshUploads => _meshes.MeshUploads;
 
-    public void Clear(GameEngine engine) => Raylib.ClearBackground(BackgroundOf(engine));
+    public void Clear(GameEngine engine) => Raylib.ClearBackground(BackgroundOf(engine, ScreenFade.None));
 
     /// <summary>
     /// Collects what the frame shows, from the main camera's view and the user interface; true when it would
@@ -45,16 +46,16 @@ internal sealed class FrameRenderer : IDisposable
     public bool Prepare(GameEngine engine)
     {
         _engine = engine;
-        var background = BackgroundOf(engine);
-        var changed = (background.R, background.G, background.B) != _drawnBackground;
+        var changed = _ui.Prepare(UiRenderer.Collect(engine), engine.Display.Width, engine.Display.Height);
+        var background = BackgroundOf(engine, _ui.Fade);
+        changed |= (background.R, background.G, background.B) != _drawnBackground;
         _camera = engine.Rendering.MainCamera;
         if (_camera is not null)
         {
-            changed |= _meshes.Prepare(engine, ViewOf(_camera));
+            changed |= _meshes.Prepare(engine, ViewOf(_camera), _ui.Fade);
         }
 
         changed |= _camera is null != _drawnWithoutCamera;
-        changed |= _ui.Prepare(UiRenderer.Collect(engine), engine.Display.Width, engine.Display.Height);
         return changed;
     }
 
@@ -66,8 +67,8 @@ internal sealed class FrameRenderer : IDisposable
             throw new InvalidOperationException("There is nothing to draw before a frame is prepared.");
         }
 
-        Clear(_engine);
-        var background = BackgroundOf(_engine);
+        var background = BackgroundOf(_engine, _ui.Fade);
+        Raylib.ClearBackground(background);
         _drawnBackground = (background.R, background.G, background.B);
         _drawnWithoutCamera = _camera is null;
         if (_camera is not null)
@@ -99,9 +100,9 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private static Raylib_cs.Color BackgroundOf(GameEngine engine)
+    private static Raylib_cs.Color BackgroundOf(GameEngine engine, ScreenFade fade)
     {
-        var (r, g, b, _) = (engine.Rendering.MainCamera?.BackgroundColor ?? NoCameraBackground).ToBytes();
+        var (r, g, b, _) = fade.Apply(engine.Rendering.MainCamera?.BackgroundColor ?? NoCameraBackground).ToBytes();
         return new Raylib_cs.Color(r, g, b, (byte)255);
     }
 

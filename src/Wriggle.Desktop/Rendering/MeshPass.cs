@@ -46,6 +46,8 @@ internal sealed class MeshPass : IDisposable
     private readonly FrameSnapshot<(DrawItem, float)> _drawnOutlines = new();
     private RenderView _view;
     private RenderView? _drawnView;
+    private ScreenFade _fade;
+    private ScreenFade _drawnFade;
     private (int First, int Count, GpuMesh? Mesh) _drawnParticles;
     private bool _viewMirrored;
 
@@ -61,13 +63,14 @@ internal sealed class MeshPass : IDisposable
 
     /// <summary>
     /// Collects what <paramref name="view"/> sees and uploads meshes that changed; true when the frame would
-    /// differ from the last one drawn.
+    /// differ from the last one drawn. The meshes are drawn faded by <paramref name="fade"/>.
     /// </summary>
-    public bool Prepare(GameEngine engine, in RenderView view)
+    public bool Prepare(GameEngine engine, in RenderView view, ScreenFade fade)
     {
         Collect(engine, view);
         _view = view;
-        return !(_drawnView == view && _instances.MatchesDrawn && _drawnOpaque.Matches(CollectionsMarshal.AsSpan(_opaque)) &&
+        _fade = fade;
+        return !(_drawnView == view && _drawnFade == fade && _instances.MatchesDrawn && _drawnOpaque.Matches(CollectionsMarshal.AsSpan(_opaque)) &&
                  _drawnTransparent.Matches(CollectionsMarshal.AsSpan(_transparent)) &&
                  _drawnOutlines.Matches(CollectionsMarshal.AsSpan(_outlines)) && _drawnParticles == _particles);
     }
@@ -87,7 +90,7 @@ internal sealed class MeshPass : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableColorBlend();
-            _shader.Begin(view);
+            _shader.Begin(view, _fade);
             DrawOpaque();
             DrawOutlines();
             DrawTransparent();
@@ -116,6 +119,7 @@ internal sealed class MeshPass : IDisposable
     private void KeepAsDrawn()
     {
         _drawnView = _view;
+        _drawnFade = _fade;
         _instances.KeepAsDrawn();
         _drawnOpaque.Keep(CollectionsMarshal.AsSpan(_opaque));
         _drawnTransparent.Keep(CollectionsMarshal.AsSpan(_transparent));

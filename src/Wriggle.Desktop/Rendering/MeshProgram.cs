@@ -28,6 +28,7 @@ internal sealed unsafe class MeshProgram : IDisposable
     private readonly int _glossiness;
     private readonly int _viewportSize;
     private readonly int _minimumWidth;
+    private readonly int _fade;
     private int _viewSerial = -1;
 
     public MeshProgram(SurfaceShading shading, bool widensStrips, bool textured)
@@ -72,12 +73,13 @@ internal sealed unsafe class MeshProgram : IDisposable
         _glossiness = Location("glossiness");
         _viewportSize = Location("viewportSize");
         _minimumWidth = Location("minimumWidth");
+        _fade = Location("fade");
     }
 
     public uint Id => _shader.Id;
 
     /// <summary>Sets the view's uniforms on this program, the current one, unless view <paramref name="serial"/> is already set.</summary>
-    public void SetView(in RenderView view, int serial)
+    public void SetView(in RenderView view, ScreenFade fade, int serial)
     {
         if (serial == _viewSerial)
         {
@@ -100,6 +102,8 @@ internal sealed unsafe class MeshProgram : IDisposable
 
         var unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        var fadeValue = fade.AsVector;
+        Rlgl.SetUniform(_fade, &fadeValue, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void SetMaterial(in MaterialKey material, float outlineWidth)

@@ -13,12 +13,14 @@ internal sealed class MeshShader : IDisposable
     private readonly Dictionary<(SurfaceShading, bool, bool), MeshProgram> _programs = new();
 
     private RenderView _view;
+    private ScreenFade _fade;
     private int _viewSerial;
     private MeshProgram? _current;
 
-    public void Begin(in RenderView view)
+    public void Begin(in RenderView view, ScreenFade fade)
     {
         _view = view;
+        _fade = fade;
         _viewSerial++;
         _current = null;
     }
@@ -41,7 +43,7 @@ internal sealed class MeshShader : IDisposable
             _current = program;
         }
 
-        program.SetView(_view, _viewSerial);
+        program.SetView(_view, _fade, _viewSerial);
         program.SetMaterial(material, outlineWidth);
     }
 

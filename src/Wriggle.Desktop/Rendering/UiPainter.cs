@@ -10,7 +10,8 @@ namespace Wriggle.Desktop.Rendering;
 /// <summary>
 /// Paints the user interface's draw list over the scene, in its order: quads through one instanced shader that
 /// also draws smooth rounded rectangles, ellipses and rings, and text runs through the typeface. Consecutive
-/// quads with the same texture and clip go in one call.
+/// quads with the same texture and clip go in one call. A full-screen dimming layer is not painted itself: what
+/// lies below it is drawn faded by it (<see cref="ScreenFade"/>).
 /// </summary>
 internal sealed unsafe class UiPainter : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly TextureCache _textures;
     private readonly Shader _shader;
     private readonly int _screenSize;
+    private readonly int _fade;
     private readonly int _texture;
     private readonly StreamBuffer<QuadInstance> _quads = new();
     private readonly uint _square;
@@ -27,6 +29,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly uint _squareIndices;
     private readonly FrameSnapshot<UiDrawCommand> _drawn = new();
     private UiDrawList? _list;
+    private int _fadeIndex = -1;
     private (int Width, int Height) _size;
     private (int Width, int Height)? _drawnSize;
     private bool _textPending;
@@ -44,8 +47,15 @@ internal sealed unsafe class UiPainter : IDisposable
 
         _screenSize = Raylib.GetShaderLocation(_shader, "screenSize");
         _texture = Raylib.GetShaderLocation(_shader, "texture0");
+        _fade = Raylib.GetShaderLocation(_shader, "fade");
         (_square, _squareVertices, _squareIndices) = UploadSquare();
     }
+
+    /// <summary>
+    /// The full-screen layer of the list taken last (a dimmed backdrop), which is not painted as a quad: the
+    /// scene and the commands before it are drawn faded by it instead.
+    /// </summary>
+    public ScreenFade Fade { get; private set; } = ScreenFade.None;
 
     /// <summary>Draw calls made by the last <see cref="Paint"/> for quads; text is batched by the window library.</summary>
     public int QuadDrawCalls { get; private set; }
@@ -58,6 +68,8 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         _list = list;
         _size = (width, height);
+        _fadeIndex = ScreenFade.FindLast(list.Commands, width, height);
+        Fade = _fadeIndex >= 0 ? ScreenFade.Of(list.Commands[_fadeIndex].Quad) : ScreenFade.None;
         return !(_drawnSize == _size && _drawn.Matches(list.Commands));
     }
 
@@ -91,22 +103,30 @@ internal sealed unsafe class UiPainter : IDisposable
         var quad = 0;
         for (var i = 0; i < commands.Length;)
         {
+            if (i == _fadeIndex)
+            {
+                quad++;
+                i++;
+                continue;
+            }
+
+            var fade = i < _fadeIndex ? Fade : ScreenFade.None;
             SetClip(commands[i].Clip, height);
             if (commands[i].Kind == UiDrawKind.Text)
             {
-                DrawText(commands[i].Text, height);
+                DrawText(commands[i].Text, height, fade);
                 i++;
                 continue;
             }
 
             var end = i + 1;
-            while (end < commands.Length && commands[end].Kind == UiDrawKind.Quad &&
+            while (end < commands.Length && end != _fadeIndex && commands[end].Kind == UiDrawKind.Quad &&
                    commands[end].Clip == commands[i].Clip && commands[end].Quad.Texture == commands[i].Quad.Texture)
             {
                 end++;
             }
 
-            DrawQuads(quad, end - i, commands[i].Quad.Texture, width, height);
+            DrawQuads(quad, end - i, commands[i].Quad.Texture, width, height, fade);
             quad += end - i;
             i = end;
         }
@@ -128,24 +148,26 @@ internal sealed unsafe class UiPainter : IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private void DrawText(in UiTextRun run, int height)
+    private void DrawText(in UiTextRun run, int height, ScreenFade fade)
     {
         if (string.IsNullOrEmpty(run.Text))
         {
             return;
         }
 
-        _typeface.Draw(run.Text, new Vector2(run.Origin.X, height - run.Origin.Y), run.FontSize, run.Color, run.Bold, run.Rotation);
+        _typeface.Draw(run.Text, new Vector2(run.Origin.X, height - run.Origin.Y), run.FontSize, fade.Apply(run.Color), run.Bold, run.Rotation);
         _textPending = true;
     }
 
-    private void DrawQuads(int first, int count, Engine.Rendering.Texture2D? texture, int width, int height)
+    private void DrawQuads(int first, int count, Engine.Rendering.Texture2D? texture, int width, int height, ScreenFade fade)
     {
         FlushText();
         var screen = new Vector2(width, height);
         var unit = 0;
+        var fadeValue = fade.AsVector;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniform(_screenSize, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(_fade, &fadeValue, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_textures.Get(texture).Id);

@@ -19,6 +19,9 @@ public static class Input
 
     public static string TypedText => State.TypedText;
 
+    /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
     public static bool GetKey(KeyCode key) => State.GetKey(key);
 
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);

@@ -18,6 +18,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => _queue.Add(s => s.ReleasePointer(s.PointerPosition));
 
+    public void Scroll(float delta) => _queue.Add(s => s.Scroll(delta));
+
     public void KeyDown(KeyCode key) => _queue.Add(s => s.SetKey(key, true));
 
     public void KeyUp(KeyCode key) => _queue.Add(s => s.SetKey(key, false));

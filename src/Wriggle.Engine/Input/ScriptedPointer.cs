@@ -3,42 +3,42 @@ using System.Numerics;
 namespace Wriggle.Engine.Input;
 
 /// <summary>
-/// A pointer moved by code that takes the place of the real one while it touches, so that tools can play
-/// drags through the same input every game routine reads. What is set now applies from the next frame on:
-/// a press holds until the release, which is seen for one frame before the real pointer is read again.
+/// A pointer moved by code that takes the place of the real one from its first press until it is stopped, so
+/// that tools can play drags through the same input every game routine reads. What is set now applies from the
+/// next frame on; between a release and the next press it hovers where it was let go.
 /// </summary>
 public sealed class ScriptedPointer
 {
     private Vector2 _position;
     private bool _held;
-    private bool _releasing;
+    private bool _stopping;
 
-    /// <summary>True from a press until the frame that shows its release has begun.</summary>
-    public bool IsActive => _held || _releasing;
+    public bool IsActive { get; private set; }
 
     public void Press(Vector2 position)
     {
         _position = position;
         _held = true;
-        _releasing = false;
+        _stopping = false;
+        IsActive = true;
     }
 
-    /// <summary>Moves a pressed pointer; does nothing while it is not pressed.</summary>
+    /// <summary>Moves the pointer, pressed or hovering; does nothing while it is stopped.</summary>
     public void Move(Vector2 position)
     {
-        if (_held)
+        if (IsActive)
         {
             _position = position;
         }
     }
 
-    public void Release()
+    public void Release() => _held = false;
+
+    /// <summary>Lets go, if still pressed, in the next frame, and hands the pointer back to the input source after it.</summary>
+    public void Stop()
     {
-        if (_held)
-        {
-            _held = false;
-            _releasing = true;
-        }
+        _held = false;
+        _stopping = IsActive;
     }
 
     internal void Apply(InputState state)
@@ -49,6 +49,10 @@ public sealed class ScriptedPointer
         }
 
         state.OverridePointer(_position, _held);
-        _releasing = false;
+        if (_stopping)
+        {
+            _stopping = false;
+            IsActive = false;
+        }
     }
 }

@@ -10,6 +10,11 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public event Action? OnClick;
 
+    /// <summary>Raises <see cref="OnClick"/> as a click would, for code that presses the button itself.</summary>
+    public void Invoke() => OnClick?.Invoke();
+
+    public void RemoveAllListeners() => OnClick = null;
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (AcceptsClick())

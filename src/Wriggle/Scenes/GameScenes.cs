@@ -7,6 +7,9 @@ public static class GameScenes
 {
     public const string Game = "Game";
 
+    /// <summary>The level editor, where a designer draws a level on an empty grid.</summary>
+    public const string LevelEditor = "LevelEditor";
+
     /// <summary>The scene a program opens when it is told none.</summary>
     public const string Default = Game;
 
@@ -17,5 +20,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes, GameResources resources)
     {
         scenes.Register(Game, scene => new GameSceneBuilder(resources).Build(scene));
+        scenes.Register(LevelEditor, scene => new LevelEditorSceneBuilder(resources).Build(scene));
     }
 }

@@ -33,6 +33,10 @@ public sealed class BoardLayoutTests
         foreach (var cell in cells)
         {
             var index = cell.GetProperty("index");
+            var tile = board.GridTileDictionary.Single(pair => pair.Key.Index.X == index.GetProperty("x").GetInt32() && pair.Key.Index.Z == index.GetProperty("z").GetInt32()).Value;
+            var drawn = game.Resolve<WormController>().mainCamera.WorldToScreenPoint(tile.Transform.Position);
+            Assert.Equal(drawn.X, cell.GetProperty("center").GetProperty("x").GetDouble(), 0.01);
+            Assert.Equal(height - drawn.Y, cell.GetProperty("center").GetProperty("y").GetDouble(), 0.01);
             var hit = Cast(game, cell.GetProperty("center"), height, LayerMask.Of(GameLayers.CellCollider));
             Assert.Equal(
                 (index.GetProperty("x").GetInt32(), index.GetProperty("z").GetInt32()),

@@ -157,6 +157,36 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
+    public void A_full_screen_dimming_layer_darkens_what_lies_below_it_as_if_blended_over_it()
+    {
+        var dim = Color.FromBytes(30, 37, 64).WithAlpha(0.6f);
+        Image? layer = null;
+        window.Show(scene =>
+        {
+            AddCamera(orthographic: true);
+            AddSphere(Vector3.Zero, 4f, SphereRed);
+            var canvas = UiControls.CreateCanvas("Hud", new Vector2(Width, Height)).Transform;
+            UiControls.CreateImage(canvas, "Below", new Vector2(100f, 100f), Color.FromBytes(40, 200, 90)).RectTransform.AnchoredPosition = new Vector2(0f, -250f);
+            layer = UiControls.CreateImage(canvas, "Backdrop", Vector2.Zero, dim);
+            layer.RectTransform.Stretch();
+            layer.RectTransform.OffsetMin = new Vector2(-50f, -50f);
+            layer.RectTransform.OffsetMax = new Vector2(50f, 50f);
+            UiControls.CreateImage(canvas, "Above", new Vector2(100f, 100f), Color.FromBytes(250, 250, 250)).RectTransform.AnchoredPosition = new Vector2(0f, 250f);
+        });
+        layer!.GameObject.SetActive(false);
+        using var plain = window.Draw();
+        layer.GameObject.SetActive(true);
+        using var dimmed = window.Draw();
+
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(5, 5), (Width / 2, Height / 2), (Width / 2 + 60, Height / 2 + 40), (Width / 2, (Height / 2) - 250)])
+        {
+            Near(Color.Lerp(plain.At(x, y), dim.WithAlpha(1f), dim.A), dimmed.At(x, y));
+        }
+
+        Near(plain.At(Width / 2, (Height / 2) + 250), dimmed.At(Width / 2, (Height / 2) + 250));
+    }
+
+    [WindowFact]
     public void A_mirrored_sphere_shows_its_outside_lit_like_a_plain_one()
     {
         var sphere = MeshFactory.Sphere(16, 24);

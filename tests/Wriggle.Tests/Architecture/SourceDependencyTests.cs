@@ -23,6 +23,8 @@ public sealed class SourceDependencyTests
     [InlineData("Codebase", "Wriggle.Game")]
     [InlineData("Codebase", "Wriggle.Scenes")]
     [InlineData("Game", "Wriggle.Scenes")]
+    [InlineData("Game", "Wriggle.Editor")]
+    [InlineData("Editor", "Wriggle.Scenes")]
     public void A_lower_part_of_the_game_never_names_a_higher_one(string folder, string higher)
     {
         var root = Path.Combine(SourceRoot(), "src", "Wriggle", folder);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Physics;
+using Wriggle.Game.Board;
 using Wriggle.Scenes;
 using Vector3Int = Wriggle.Engine.Core.Vector3Int;
 
@@ -40,7 +41,8 @@ public class GridServiceBuildTests
         var cell = service.Cell(0, 0);
         var collider = service.CellColliderDictionary.Single(pair => pair.Value == cell).Key;
 
-        Assert.Equal(new Vector3(75f, 1.5f, 75f), collider.Transform.LocalScale);
+        Assert.Equal(new Vector3(75f, CellCollider.TouchThickness, 75f), collider.Transform.LocalScale);
+        Assert.Equal(service.TileHeight, collider.Transform.Position.Y + (CellCollider.TouchThickness / 2f), 4);
         Assert.Equal(cell.Position.X, collider.Transform.Position.X, 4);
         Assert.Equal(cell.Position.Z, collider.Transform.Position.Z, 4);
         Assert.Equal("Edge Edge Edge Edge", service.Tile(0, 0).Sides());

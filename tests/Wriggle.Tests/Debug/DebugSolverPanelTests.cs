@@ -69,17 +69,26 @@ public sealed class DebugSolverPanelTests
         Assert.False(game.Menu.IsOpen);
     }
 
-    [Fact]
-    public void A_board_that_cannot_be_won_is_said_so_and_the_menu_stays_open()
+    [Theory]
+    [InlineData("apart", DebugSolverPanel.Unwinnable)]
+    [InlineData("short of moves", DebugSolverPanel.Unwinnable + ": 2 moves are needed and 1 are left.")]
+    [InlineData("tutorial", "The tutorial leads this level.")]
+    public void A_board_that_cannot_be_won_or_that_a_tutorial_leads_is_said_so_and_the_menu_stays_open(string board, string status)
     {
-        // Two parts of one worm can never rest on two painted tiles three cells apart.
-        var level = new LevelBuilder(5, 3).Worm(1, (1, 1), (2, 1)).Paint(1, (0, 0), (4, 2)).Build();
-        using var game = new DebugMenuGame(DebugMenuGame.Unlocked(new HudGameSetup { Levels = [level] }));
+        var setup = board switch
+        {
+            // Two parts of one worm can never rest on two painted tiles three cells apart.
+            // Played as the third level, past the tutorials of the first two.
+            "apart" => new HudGameSetup { Levels = [new LevelBuilder(5, 3).Worm(1, (1, 1), (2, 1)).Paint(1, (0, 0), (4, 2)).Build()] }.With<LevelItem>(2),
+            "short of moves" => new HudGameSetup { Levels = [HudGame.Level(moves: 1)] }.With<LevelItem>(2),
+            _ => DebugMenuGame.ShippedSetup(0),
+        };
+        using var game = new DebugMenuGame(DebugMenuGame.Unlocked(setup));
         var panel = game.Open<DebugSolverPanel>("Solver");
         game.Game.Click(game.Control<Button>("ShowSolutionButton"));
         game.Game.StepUntil(() => !panel.IsBusy);
 
-        Assert.Equal(DebugSolverPanel.Unwinnable, panel.statusText.Text);
+        Assert.Equal(status, panel.statusText.Text);
         Assert.True(game.Menu.IsOpen);
         Assert.True(panel.IsOpen);
         Assert.True(game.Game.Manager.IsPaused);

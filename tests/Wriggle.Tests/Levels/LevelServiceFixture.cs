@@ -19,7 +19,10 @@ internal static class LevelServiceFixture
 
     public static int NumberOf(LevelData record) => record.size.Y;
 
-    public static LevelService Start(int records, int bossRecords = 2, int levelItem = 0, int lastBossLevelItem = 0)
+    public static LevelService Start(int records, int bossRecords = 2, int levelItem = 0, int lastBossLevelItem = 0) =>
+        Start(records, Enumerable.Range(101, bossRecords).Select(Record).ToArray(), levelItem, lastBossLevelItem);
+
+    public static LevelService Start(int records, LevelData[] bossLevels, int levelItem = 0, int lastBossLevelItem = 0)
     {
         ScriptedContainer? container = null;
         var fixture = new SceneFixture();
@@ -37,7 +40,7 @@ internal static class LevelServiceFixture
                 typeof(LevelService));
             var service = container.GetComponentInChildren<LevelService>()!;
             service.allLevels = Enumerable.Range(1, records).Select(Record).ToArray();
-            service.bossLevels = Enumerable.Range(101, bossRecords).Select(Record).ToArray();
+            service.bossLevels = bossLevels;
         });
         return container!.Resolve<LevelService>();
     }

@@ -1,15 +1,12 @@
 using Wriggle.Game.Levels;
 using Wriggle.Game.Solver;
+using Wriggle.Testing;
 using Wriggle.Tests.Solver;
 
 namespace Wriggle.Tests.Levels;
 
 public class ShippedLevelTests
 {
-    /// <summary>The boss levels' default limits, which replace the records' own when a boss level is played.</summary>
-    private const int BossMoves = 40;
-    private const float BossMinutes = 3f;
-
     /// <summary>A timed level leaves at least this long per move of its fewest-move solution.</summary>
     private const float SecondsPerMove = 3f;
 
@@ -24,13 +21,35 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(BossLevels))]
-    public void Every_boss_level_is_winnable_within_the_default_boss_limits(string file)
+    public void Every_boss_record_is_winnable_within_its_own_tight_limits(string file)
     {
         var level = AssertWinnable(Path.Combine(ContentPaths.BossLevels, file), out var fewest);
 
-        Assert.True(fewest <= BossMoves, $"{file} needs {fewest} moves, a boss level allows {BossMoves}");
-        Assert.Equal(BossMoves, level.moveCount);
-        Assert.Equal(BossMinutes, level.time);
+        LevelCurveTests.AssertTight(file, level, fewest);
+    }
+
+    /// <summary>
+    /// With boss levels switched on and every other remote value built in, the boss order places each shipped
+    /// boss record once in its first round, and the limits it is played with leave little slack.
+    /// </summary>
+    [Fact]
+    public void The_built_in_boss_order_plays_every_boss_record_with_tight_limits()
+    {
+        using var scope = new RemoteScope();
+        scope.Remote.Values["_bossLevelList"] = "0,1";
+        var bosses = GameContent.LoadShipped().BossLevels.ToArray();
+        var service = LevelServiceFixture.Start(10, bosses, lastBossLevelItem: -1);
+
+        for (var boss = 0; boss < bosses.Length; boss++)
+        {
+            LevelServiceFixture.SetLevelItem(service, boss);
+            var level = service.GetNext();
+            Assert.True(level.IsBossLevel);
+            Assert.Same(bosses[boss].wormData, level.Data.wormData);
+            var result = new LevelSolver().Solve(level.Data);
+            Assert.Equal(SolverOutcome.Solved, result.Outcome);
+            LevelCurveTests.AssertTight($"boss level {boss + 1}", level.Data, result.FewestMoves!.Value);
+        }
     }
 
     private static LevelData AssertWinnable(string path, out int fewest)

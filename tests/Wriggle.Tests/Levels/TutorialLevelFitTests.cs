@@ -1,4 +1,5 @@
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
 using Wriggle.Game.Solver;
 using Wriggle.Game.Tutorials;
 
@@ -31,8 +32,8 @@ public class TutorialLevelFitTests
 
     private static void AssertFits(LevelData level, TutorialStep[] script)
     {
-        var board = new SolverBoard(level);
-        var position = new SolverPosition(board);
+        var board = new RulesBoard(level);
+        var position = new BoardState(board);
         int EndOf(TutorialStep phase) => phase.FromHead ? board.WormStart[phase.Worm + 1] - 1 : board.WormStart[phase.Worm];
 
         // Every path is fixed from where the ends lie when the script starts.
@@ -54,11 +55,11 @@ public class TutorialLevelFitTests
             for (var i = from + 1; i < path.Length; i++)
             {
                 var target = board.CellOf(new(path[i].Item1, 0, path[i].Item2));
-                var direction = Enumerable.Range(0, SolverBoard.DirectionCount)
-                    .SingleOrDefault(d => board.Neighbour(position.Cells[EndOf(phase)], d) == target, -1);
-                Assert.True(direction >= 0, $"phase {p + 1}: {path[i]} is not next to the worm end");
+                var outcome = position.Drag(phase.Worm, phase.FromHead, target);
+                Assert.True(outcome.Blocker != Blocker.NotNeighbour, $"phase {p + 1}: {path[i]} is not next to the worm end");
 
-                Assert.Equal(StepKind.Step, position.Drag(phase.Worm, phase.FromHead, direction, out var won));
+                Assert.Equal(StepKind.Step, StepKinds.Of(outcome));
+                var won = outcome.Won;
 
                 var lastStep = p == script.Length - 1 && i == path.Length - 1;
                 Assert.True(won == lastStep, lastStep ? "the last step of the script does not win" : $"phase {p + 1} wins early at {path[i]}");

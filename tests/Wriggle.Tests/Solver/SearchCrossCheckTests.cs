@@ -1,4 +1,5 @@
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
 using Wriggle.Game.Solver;
 
 namespace Wriggle.Tests.Solver;
@@ -38,10 +39,10 @@ public class SearchCrossCheckTests
 
     private static int? PlainFewestMoves(LevelData level)
     {
-        var board = new SolverBoard(level);
-        var position = new SolverPosition(board);
-        var state = new byte[board.StateBytes];
-        position.Save(state);
+        var board = new RulesBoard(level);
+        var position = new BoardState(board);
+        var state = new byte[board.PositionBytes];
+        position.SavePosition(state);
         var best = new Dictionary<string, int> { [Convert.ToBase64String(state)] = 0 };
         var queue = new PriorityQueue<byte[], int>();
         queue.Enqueue((byte[])state.Clone(), 0);
@@ -57,27 +58,28 @@ public class SearchCrossCheckTests
             {
                 for (var end = 0; end < 2; end++)
                 {
-                    for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
+                    for (var direction = 0; direction < RulesBoard.DirectionCount; direction++)
                     {
-                        position.Load(current);
+                        position.LoadPosition(current);
                         if (!position.IsControllable(worm))
                         {
                             continue;
                         }
 
-                        var kind = position.Drag(worm, end == 0, direction, out var won);
+                        var outcome = position.DragToward(worm, end == 0, direction);
+                        var kind = StepKinds.Of(outcome);
                         if (kind == StepKind.None)
                         {
                             continue;
                         }
 
                         var reached = cost + kind.CountedMoves();
-                        if (won)
+                        if (outcome.Won)
                         {
                             win = Math.Min(win ?? int.MaxValue, reached);
                         }
 
-                        position.Save(state);
+                        position.SavePosition(state);
                         var key = Convert.ToBase64String(state);
                         if (!best.TryGetValue(key, out var known) || reached < known)
                         {

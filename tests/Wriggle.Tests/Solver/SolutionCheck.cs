@@ -1,4 +1,5 @@
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
 using Wriggle.Game.Solver;
 
 namespace Wriggle.Tests.Solver;
@@ -9,8 +10,8 @@ public static class SolutionCheck
     public static void AssertWins(LevelData level, SolverResult result)
     {
         Assert.Equal(SolverOutcome.Solved, result.Outcome);
-        var board = new SolverBoard(level);
-        var position = new SolverPosition(board);
+        var board = new RulesBoard(level);
+        var position = new BoardState(board);
         var moves = 0;
         var won = false;
         foreach (var drag in result.Drags)
@@ -19,13 +20,10 @@ public static class SolutionCheck
             Assert.True(position.IsControllable(drag.WormIndex), $"worm {drag.WormIndex} is still leashed");
             foreach (var cell in drag.Cells)
             {
-                var end = drag.FromHead ? board.WormStart[drag.WormIndex + 1] - 1 : board.WormStart[drag.WormIndex];
-                var target = board.CellOf(cell);
-                var direction = Enumerable.Range(0, SolverBoard.DirectionCount)
-                    .Single(d => board.Neighbour(position.Cells[end], d) == target);
-                var kind = position.Drag(drag.WormIndex, drag.FromHead, direction, out won);
-                Assert.NotEqual(StepKind.None, kind);
-                moves += kind.CountedMoves();
+                var outcome = position.Drag(drag.WormIndex, drag.FromHead, board.CellOf(cell));
+                Assert.NotEqual(StepKind.None, StepKinds.Of(outcome));
+                moves += outcome.CountedMoves;
+                won = outcome.Won;
             }
         }
 

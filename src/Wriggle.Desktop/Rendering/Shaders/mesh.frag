@@ -16,6 +16,8 @@ in vec3 fragHighlight;
 #endif
 
 uniform sampler2D texture0;
+// A full-screen layer laid over the scene later (a panel's dimmed backdrop), folded in: its colour and alpha.
+uniform vec4 fade;
 #pragma include "light.glsl"
 
 out vec4 finalColor;
@@ -50,4 +52,6 @@ void main()
     vec4 base = baseColour();
     finalColor = vec4(base.rgb * diffuseLight(normal) + highlight(normal, fragPosition), base.a);
 #endif
+
+    finalColor.rgb = mix(finalColor.rgb, fade.rgb, fade.a);
 }

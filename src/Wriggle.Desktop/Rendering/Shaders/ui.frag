@@ -7,6 +7,8 @@ in vec4 fragColor;
 flat in vec3 fragShape;
 
 uniform sampler2D texture0;
+// A full-screen layer laid over this quad later, folded in: its colour and alpha.
+uniform vec4 fade;
 
 out vec4 finalColor;
 
@@ -29,6 +31,7 @@ float ellipse(vec2 p, vec2 h)
 void main()
 {
     vec4 colour = texture(texture0, fragTexCoord) * fragColor;
+    colour.rgb = mix(colour.rgb, fade.rgb, fade.a);
     int kind = int(fragShape.x + 0.5);
     if (kind == 0)
     {

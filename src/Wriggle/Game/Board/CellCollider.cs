@@ -11,6 +11,12 @@ public sealed class CellCollider : Component
     /// <summary>How many cell widths a collider on the board's border spans outward, so drags off the board still hit it.</summary>
     public const int EdgeColliderSize = 50;
 
+    /// <summary>
+    /// How thick the touch box is. It lies flat on the tile, because through the tilted camera a box as high as
+    /// the cell would be entered first by rays aimed at the tile beyond it.
+    /// </summary>
+    public const float TouchThickness = 0.01f;
+
     /// <summary>A unit box, set in the template; the code scales its object.</summary>
     public BoxCollider cellCollider = null!;
 
@@ -18,11 +24,12 @@ public sealed class CellCollider : Component
 
     public BaseCell Cell { get; private set; } = null!;
 
-    public void SetCell(BaseCell cell)
+    /// <summary>Lays the collider over the tile of <paramref name="cell"/>, its top face at <paramref name="tileHeight"/>.</summary>
+    public void SetCell(BaseCell cell, float tileHeight)
     {
         Cell = cell;
-        Transform.Position = cell.Position;
-        Transform.LocalScale = cell.Size;
+        Transform.Position = new Vector3(cell.Position.X, tileHeight - (TouchThickness / 2f), cell.Position.Z);
+        Transform.LocalScale = new Vector3(cell.Size.X, TouchThickness, cell.Size.Z);
         HandleSize();
     }
 

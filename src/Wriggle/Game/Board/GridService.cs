@@ -92,13 +92,16 @@ public sealed class GridService : MyGameMonoService
         }
     }
 
+    /// <summary>The height the tiles are drawn at, just above the floor.</summary>
+    public float TileHeight => ground.Position.Y + 0.001f;
+
     private void GenerateGridColliders()
     {
         CellColliderDictionary = [];
         foreach (var cell in PlayableCells())
         {
             var cellCollider = GameObject.Instantiate(cellColliderPrefab, gridColliderHolder);
-            cellCollider.SetCell(cell);
+            cellCollider.SetCell(cell, TileHeight);
             CellColliderDictionary.Add(cellCollider.Collider, cell);
         }
     }
@@ -106,10 +109,9 @@ public sealed class GridService : MyGameMonoService
     private void DrawTiles()
     {
         GridTileDictionary = [];
-        var tileHeight = ground.Position.Y + 0.001f;
         foreach (var cell in PlayableCells())
         {
-            DrawTileOnCell(cell, tileHeight);
+            DrawTileOnCell(cell, TileHeight);
         }
     }
 

@@ -24,6 +24,9 @@ public sealed class CameraController : MyGameMonoService
     public const float WinRefitDelay = 0.5f;
     public const float WinRefitDuration = 0.5f;
 
+    /// <summary>How far past the farthest framed cell the camera sees, as a multiple of its distance.</summary>
+    public const float FarPlaneReach = 2f;
+
     public Camera mainCamera = null!;
     public Canvas mainCanvas = null!;
 
@@ -35,6 +38,7 @@ public sealed class CameraController : MyGameMonoService
 
     private GridService _gridService = null!;
     private List<Vector3>? _framedPoints;
+    private float? _sceneFarClipPlane;
     private int _framedSizeVersion;
 
     public event Action<Camera>? OnCameraFit;
@@ -120,6 +124,24 @@ public sealed class CameraController : MyGameMonoService
         _framedPoints = points;
         _framedSizeVersion = GameEngine.Current.Display.SizeVersion;
         mainCamera.Fit(points, Padding, Padding, fitArea, mainCanvas);
+        ReachPast(points);
+    }
+
+    /// <summary>
+    /// A narrow window fits the camera far from the board; the far plane goes along, so that the board stays
+    /// drawn, and touchable, since the pointer ray reaches as far as the camera sees.
+    /// </summary>
+    private void ReachPast(List<Vector3> points)
+    {
+        _sceneFarClipPlane ??= mainCamera.FarClipPlane;
+        var eye = mainCamera.Transform.Position;
+        var farthest = 0f;
+        foreach (var point in points)
+        {
+            farthest = MathF.Max(farthest, Vector3.Distance(eye, point));
+        }
+
+        mainCamera.FarClipPlane = MathF.Max(_sceneFarClipPlane.Value, farthest * FarPlaneReach);
     }
 
     private List<Vector3> CollectCells(Func<BaseCell, Dictionary<BaseCell, GridTile>, bool> keep)

@@ -5,9 +5,11 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Solver;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Debug;
@@ -40,7 +42,7 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
     {
         if (IsBusy)
         {
-            GameEngine.Current.ScriptedPointer.Release();
+            GameEngine.Current.ScriptedPointer.Stop();
         }
     }
 
@@ -55,6 +57,13 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
         if (!game.IsPlaying || game.CurrentLevel is not { } level)
         {
             statusText.Text = "The level is over.";
+            return;
+        }
+
+        if (Locator.Resolve<TutorialService>().IsTutorialStarted)
+        {
+            // The tutorial lets only its own path be played; the solver's way would be refused.
+            statusText.Text = "The tutorial leads this level.";
             return;
         }
 
@@ -101,10 +110,23 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
             yield break;
         }
 
+        if (MovesLeft() is { } left && result.FewestMoves > left)
+        {
+            statusText.Text = string.Format(
+                CultureInfo.InvariantCulture, "{0}: {1} moves are needed and {2} are left.", Unwinnable, result.FewestMoves, left);
+            yield break;
+        }
+
         statusText.Text = string.Format(CultureInfo.InvariantCulture, "{0} moves win from here.", result.FewestMoves);
         var drags = allMoves ? result.Drags : result.Drags.Take(1).ToList();
         yield return Play(drags);
     }
+
+    /// <summary>The moves the level's limit still allows; null without a limit.</summary>
+    private int? MovesLeft() =>
+        Locator.Resolve<GameManager>().CurrentLevel is { IsMovesOn: true }
+            ? Locator.Resolve<UIService>().InGame.MoveCounter.RemainingMoves
+            : null;
 
     private IEnumerator Play(IReadOnlyList<SolutionDrag> drags)
     {
@@ -115,6 +137,7 @@ public sealed class DebugSolverPanel : DebugMenuPanelController
             Locator.Resolve<GameManager>(), Locator.Resolve<WormManager>(), Locator.Resolve<GridService>(),
             Locator.Resolve<WormController>().mainCamera, GameEngine.Current.ScriptedPointer);
         yield return player.Play(drags);
+        GameEngine.Current.ScriptedPointer.Stop();
         fingerHand.SetActive(handWasShown);
         if (player.Problem is { } problem)
         {

@@ -23,7 +23,7 @@ public class LevelService : OrderedLevelService<LevelData>
 {
     private const string ListSeparator = ",";
     private const string DetailsSeparator = ";";
-    private const string DefaultBossLevelOrder = "1-2";
+    private const string DefaultBossLevelOrder = "1-2-3-4-5-6";
     private const int BrokenListFirstLevel = 15;
     private const int BrokenListInterval = 10;
 
@@ -39,8 +39,13 @@ public class LevelService : OrderedLevelService<LevelData>
     [Remote]
     private string _bossLevelOrder = DefaultBossLevelOrder;
 
+    /// <remarks>
+    /// An entry's number is a place in the list being played: the first boss record while it is played once,
+    /// then each record of the loop behind it. So entry 1 limits both record 1 and record 2, which are built to
+    /// be about equally long, and entry 5 limits record 6. Each limit leaves about a fifth over the fewest moves.
+    /// </remarks>
     [Remote]
-    private string _bossLevelDetails = "1,180,40;2,180,40";
+    private string _bossLevelDetails = "1,72,24;2,72,24;3,87,29;4,101,34;5,116,38";
 
     [Remote(Min = 0)]
     private int _bossStartLevelCount = 1;
@@ -193,7 +198,8 @@ public class LevelService : OrderedLevelService<LevelData>
     private List<LevelData> BuildBossList()
     {
         var numbers = _bossLevelOrder.ParseIntList(Separator, out var broken);
-        if (broken || numbers.Any(n => n < 1 || n > bossLevels.Length))
+        // The built-in order names the shipped boss records; with fewer records its numbers past the end are skipped.
+        if (_bossLevelOrder != DefaultBossLevelOrder && (broken || numbers.Any(n => n < 1 || n > bossLevels.Length)))
         {
             ProblemReport.Write($"Remote value {nameof(_bossLevelOrder)} \"{_bossLevelOrder}\" is not a list of boss numbers from 1 to {bossLevels.Length} joined by \"{Separator}\"; the built-in \"{DefaultBossLevelOrder}\" is used.");
             numbers = DefaultBossLevelOrder.ParseIntList(Separator, out _);

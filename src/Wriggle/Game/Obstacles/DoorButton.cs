@@ -95,21 +95,26 @@ public sealed class DoorButton : Behaviour
 
         foreach (var doorCell in DoorCells)
         {
-            var isClosed = doorCell.HasItem<DeletedTile>();
-            if (isClosed && IsActivated)
-            {
-                doorCell.RemoveItem<DeletedTile>();
-            }
-            else if (!isClosed && !IsActivated)
-            {
-                doorCell.AddItem(new DeletedTile(), true);
-            }
+            Mark(doorCell, IsActivated);
         }
 
         foreach (var doorCell in DoorCells)
         {
             HandleCell(doorCell);
         }
+    }
+
+    /// <summary>Opens or closes one door cell as the rules have it, whatever the button's own state.</summary>
+    public void ShowDoor(BaseCell doorCell, bool isOpen)
+    {
+        Mark(doorCell, isOpen);
+        if (doorCell.HasItem<WormPart>())
+        {
+            WatchUntilWormLeaves(doorCell);
+            return;
+        }
+
+        ShowCell(doorCell, isOpen);
     }
 
     /// <summary>
@@ -124,6 +129,25 @@ public sealed class DoorButton : Behaviour
             return;
         }
 
+        ShowCell(doorCell, IsActivated);
+    }
+
+    /// <summary>The door cell's blocking marker, which the tutorial's fence and the camera look at too.</summary>
+    private static void Mark(BaseCell doorCell, bool isOpen)
+    {
+        var isClosed = doorCell.HasItem<DeletedTile>();
+        if (isClosed && isOpen)
+        {
+            doorCell.RemoveItem<DeletedTile>();
+        }
+        else if (!isClosed && !isOpen)
+        {
+            doorCell.AddItem(new DeletedTile(), true);
+        }
+    }
+
+    private void ShowCell(BaseCell doorCell, bool isOpen)
+    {
         var tiles = _gridService.GridTileDictionary;
         var tile = tiles[doorCell];
         foreach (var direction in Sides)
@@ -136,11 +160,11 @@ public sealed class DoorButton : Behaviour
             var isShared = doorCell.GetNearbyCell(direction, out var neighbour) && tiles.ContainsKey(neighbour);
             if (!isShared)
             {
-                line.SetActive(IsActivated);
+                line.SetActive(isOpen);
             }
         }
 
-        tile.GameObject.SetActive(IsActivated);
+        tile.GameObject.SetActive(isOpen);
     }
 
     /// <summary>

@@ -8,6 +8,8 @@ using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Obstacles;
 
@@ -46,6 +48,24 @@ public sealed class DoorButtonManager : MyGameMonoService
     {
         base.HandleNewGame(level);
         GenerateDoorButtons();
+        var controller = Locator.Resolve<WormController>();
+        controller.OnBoardRestored -= ShowRestored;
+        controller.OnBoardRestored += ShowRestored;
+    }
+
+    /// <summary>
+    /// The worms have been put back and their buttons follow them; a door shared by two buttons is as the rules
+    /// remember it, which depends on which button switched it last.
+    /// </summary>
+    private void ShowRestored(BoardState state)
+    {
+        foreach (var button in DoorButtonList)
+        {
+            foreach (var door in button.DoorCells)
+            {
+                button.ShowDoor(door, !state.IsDoorClosed(state.Board.DoorBit(state.Board.CellOf(door.Index))));
+            }
+        }
     }
 
     protected override void HandleWin()

@@ -41,12 +41,25 @@ public sealed class Key : Behaviour
         _wormController.OnWormMoved += CheckClaimed;
     }
 
+    /// <summary>Claims the key whenever the rules have a worm part on its cell, which is when they claim it.</summary>
     public void CheckClaimed()
     {
-        if (Cell.HasItem<WormPart>())
+        var rules = _wormController!.Rules;
+        if (rules.WormAt(rules.Board.CellOf(Cell.Index)) >= 0)
         {
             Claim();
         }
+    }
+
+    /// <summary>An undo took the claim back: the key lies on its cell again.</summary>
+    public void PutBack()
+    {
+        if (!Cell.HasItem<Key>())
+        {
+            Cell.AddItem(this, false);
+        }
+
+        GameObject.SetActive(true);
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Obstacles;
 
@@ -43,6 +45,29 @@ public sealed class KeyLeashManager : MyGameMonoService
         ClearKeysAndLeashes();
         GenerateLeashes();
         GenerateKeys();
+        var controller = Locator.Resolve<WormController>();
+        controller.OnBoardRestored -= ShowRestored;
+        controller.OnBoardRestored += ShowRestored;
+    }
+
+    /// <summary>An undo can only take claims and unlocks back: keys return to their cells, leashes hold again.</summary>
+    private void ShowRestored(BoardState state)
+    {
+        for (var k = 0; k < KeyList.Count; k++)
+        {
+            if (!state.IsKeyClaimed(k))
+            {
+                KeyList[k].PutBack();
+            }
+        }
+
+        for (var l = 0; l < LeashList.Count; l++)
+        {
+            if (state.IsLeashLocked(l))
+            {
+                LeashList[l].Lock();
+            }
+        }
     }
 
     private void GenerateLeashes()

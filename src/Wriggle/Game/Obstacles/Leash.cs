@@ -72,6 +72,20 @@ public sealed class Leash : Behaviour
         }
     }
 
+    /// <summary>An undo took the unlock back: the leash holds its worm again.</summary>
+    public void Lock()
+    {
+        if (IsLocked)
+        {
+            return;
+        }
+
+        IsLocked = true;
+        Cell.AddItem(this, false);
+        GameObject.SetActive(true);
+        _connectedPart.ConnectedWorm.SetControllable(false);
+    }
+
     public void SetColor(Color color, int index)
     {
         leashRenderer.Material.Color = color;

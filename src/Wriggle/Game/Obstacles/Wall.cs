@@ -19,8 +19,10 @@ public class Wall : BaseSplineObject
 
     public WallPart Head => _parts[^1];
 
+    /// <summary>Lays the wall on <paramref name="cells"/>; the editor lays a wall again after it has left its old cells.</summary>
     public void Init(ServiceLocator locator, BaseCell[] cells)
     {
+        _parts.Clear();
         Init(GetPositions(cells));
         SetMeshDivider(Math.Max(Spline.PointCount - 1, 1), 0);
         KeepDomesInsideEndCells();

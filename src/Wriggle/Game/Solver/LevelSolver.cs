@@ -1,5 +1,6 @@
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
 
 namespace Wriggle.Game.Solver;
 
@@ -40,10 +41,10 @@ public sealed class LevelSolver
             return Unknown($"the solver handles at most {MaxWorms} worms", 0, 0);
         }
 
-        SolverBoard board;
+        RulesBoard board;
         try
         {
-            board = new SolverBoard(level);
+            board = new RulesBoard(level);
         }
         catch (NotSupportedException unsupported)
         {
@@ -69,16 +70,16 @@ public sealed class LevelSolver
     /// win. A move adds at most three to the sum, so four queues in turn hold every pending position; within one
     /// queue the latest is searched first, which runs towards a win instead of widening the front.
     /// </remarks>
-    private sealed class Search(SolverBoard board, int stateBudget)
+    private sealed class Search(RulesBoard board, int stateBudget)
     {
         private const int QueueCount = 4;
 
-        private readonly StateStore _store = new(board.StateBytes);
+        private readonly StateStore _store = new(board.PositionBytes);
         private readonly RelaxedDistances _distances = new(board);
-        private readonly SolverPosition _parent = new(board);
-        private readonly SolverPosition _work = new(board);
+        private readonly BoardState _parent = new(board);
+        private readonly BoardState _work = new(board);
         private readonly List<(int Id, int Cost)>[] _queues = [[], [], [], []];
-        private readonly byte[] _state = new byte[board.StateBytes];
+        private readonly byte[] _state = new byte[board.PositionBytes];
         private int _pending;
         private int _bestWin = int.MaxValue;
         private int _winParent = -1;
@@ -86,7 +87,7 @@ public sealed class LevelSolver
 
         public SolverResult Run()
         {
-            _parent.Save(_state);
+            _parent.SavePosition(_state);
             var root = _store.AddRoot(_state);
             var bound = _distances.Of(_parent);
             if (bound != RelaxedDistances.Unreachable)
@@ -128,7 +129,7 @@ public sealed class LevelSolver
 
         private void Expand(int id, int cost)
         {
-            _parent.Load(_store.State(id));
+            _parent.LoadPosition(_store.State(id));
             _work.CopyFrom(_parent);
             var bound = _distances.Of(_parent);
             for (var worm = 0; worm < board.WormCount; worm++)
@@ -142,17 +143,23 @@ public sealed class LevelSolver
                 for (var end = 0; end < 2; end++)
                 {
                     var fromHead = end == 0;
-                    for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
+                    for (var direction = 0; direction < RulesBoard.DirectionCount; direction++)
                     {
-                        var kind = _work.Drag(worm, fromHead, direction, out var won);
+                        var outcome = _work.DragToward(worm, fromHead, direction);
+                        var kind = StepKinds.Of(outcome);
                         if (kind == StepKind.None)
                         {
+                            if (outcome.ChangedState)
+                            {
+                                _work.CopyFrom(_parent);
+                            }
+
                             continue;
                         }
 
                         var reached = cost + kind.CountedMoves();
                         var move = EncodeMove(worm, fromHead, kind, direction);
-                        if (won && reached < _bestWin)
+                        if (outcome.Won && reached < _bestWin)
                         {
                             _bestWin = reached;
                             _winParent = id;
@@ -162,7 +169,7 @@ public sealed class LevelSolver
                         var own = _distances.Of(_work, worm);
                         if (own != RelaxedDistances.Unreachable)
                         {
-                            _work.Save(_state);
+                            _work.SavePosition(_state);
                             var next = _store.Offer(_state, reached, id, move);
                             if (next >= 0)
                             {
@@ -192,7 +199,7 @@ public sealed class LevelSolver
             }
 
             moves.Reverse();
-            var position = new SolverPosition(board);
+            var position = new BoardState(board);
             var drags = new List<SolutionDrag>();
             List<Vector3Int>? cells = null;
             var previous = (Worm: -1, FromHead: false, Kind: StepKind.None);
@@ -208,7 +215,7 @@ public sealed class LevelSolver
                 }
 
                 cells.Add(board.PositionOf(pointer));
-                if (position.Drag(worm, fromHead, direction, out _) != kind)
+                if (StepKinds.Of(position.DragToward(worm, fromHead, direction)) != kind)
                 {
                     throw new InvalidOperationException("The solution does not replay; the search and the rules disagree.");
                 }

@@ -1,3 +1,5 @@
+using Wriggle.Game.Rules;
+
 namespace Wriggle.Game.Solver;
 
 /// <summary>
@@ -14,10 +16,10 @@ public sealed class RelaxedDistances
 
     private const byte Cap = byte.MaxValue - 1;
 
-    private readonly SolverBoard _board;
+    private readonly RulesBoard _board;
     private readonly byte[]?[] _distances;
 
-    public RelaxedDistances(SolverBoard board)
+    public RelaxedDistances(RulesBoard board)
     {
         _board = board;
         _distances = new byte[board.WormCount][];
@@ -31,11 +33,11 @@ public sealed class RelaxedDistances
     }
 
     /// <summary>The bound for one worm of a position; <see cref="Unreachable"/> when it can never lie in place.</summary>
-    public int Of(SolverPosition position, int worm) =>
+    public int Of(BoardState position, int worm) =>
         _distances[worm] is { } table ? table[position.WormKey(worm)] : 0;
 
     /// <summary>The bound for a whole position; <see cref="Unreachable"/> when some worm can never lie in place.</summary>
-    public int Of(SolverPosition position)
+    public int Of(BoardState position)
     {
         var sum = 0;
         for (var w = 0; w < _board.WormCount; w++)
@@ -74,7 +76,7 @@ public sealed class RelaxedDistances
                 _board.CellsOfKey(key, worm, cells);
                 for (var end = 0; end < 2; end++)
                 {
-                    for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
+                    for (var direction = 0; direction < RulesBoard.DirectionCount; direction++)
                     {
                         if (TryStepAlone(cells, end == 0, direction, moved)
                             && _board.WormKey(moved, 0, worm) is var reached && table[reached] == Unreachable)
@@ -114,7 +116,7 @@ public sealed class RelaxedDistances
             return;
         }
 
-        for (var direction = 0; direction < SolverBoard.DirectionCount; direction++)
+        for (var direction = 0; direction < RulesBoard.DirectionCount; direction++)
         {
             if (_board.Neighbour(cell, direction) is var onward and >= 0)
             {

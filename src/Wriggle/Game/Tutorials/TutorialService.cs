@@ -182,9 +182,14 @@ public sealed class TutorialService : BaseTutorialService
         }
     }
 
-    /// <summary>Blocks every cell off <paramref name="path"/> and opens every cell on it; the drawn tiles stay as they are.</summary>
+    /// <summary>
+    /// Blocks every cell off <paramref name="path"/> and opens every cell on it; the drawn tiles stay as they are.
+    /// The rules fence the same cells off, so only the path can be walked; cells the level itself blocks stay blocked.
+    /// </summary>
     public void SelectPath(List<Vector3Int> path)
     {
+        var rules = _wormController.Rules;
+        rules.FenceOffAllBut(path.Select(rules.Board.CellOf));
         var open = path.ToHashSet();
         foreach (var cell in _gridService.Grid.CellMatrix)
         {

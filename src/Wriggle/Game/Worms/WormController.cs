@@ -8,21 +8,27 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
+using Wriggle.Game.Levels;
+using Wriggle.Game.Rules;
 
 namespace Wriggle.Game.Worms;
 
 /// <summary>
 /// Turns the pointer into worm moves: a press on a head or tail cap picks the worm up by that end, the cell
 /// under the held pointer pulls that end towards it one cell at a time, and a release drops it. After every
-/// step the worm's completion is tested, and the level is won once every worm rests on its colours.
+/// step the worm's completion is tested, and the level is won once every worm rests on its colours. Every rule
+/// is the level's <see cref="BoardState"/>'s: the controller asks it what a step does, then shows that.
 /// </summary>
 public sealed class WormController : MyGameMonoService
 {
     public const float StepDuration = 0.05f;
     public const float HitDuration = 0.2f;
-    public const float RayLength = 100f;
+
+    /// <summary>How long the worms take to glide back to where an undone move found them.</summary>
+    public const float UndoDuration = 0.15f;
 
     // Set in the scene: the camera the pointer looks through and the layer masks of caps and cells.
     public Camera mainCamera = null!;
@@ -38,6 +44,8 @@ public sealed class WormController : MyGameMonoService
     private bool _isDraggingFromHead;
     private Worm? _selectedWorm;
     private List<Worm> _completedWorms = [];
+    private BoardState? _rules;
+    private MoveHistory? _history;
 
     /// <summary>After every successful step, and once more after every back-up that had a cell to try.</summary>
     public event Action? OnWormMoved;
@@ -50,11 +58,26 @@ public sealed class WormController : MyGameMonoService
     /// <summary>A worm with at least one coloured part came to rest on its colours.</summary>
     public event Action<Worm>? OnWormCompleted;
 
+    /// <summary>An undo put the board back as it was before the last move; obstacles show the restored state.</summary>
+    public event Action<BoardState>? OnBoardRestored;
+
     public bool IsDragging => _isDragging;
 
     public Worm? SelectedWorm => _selectedWorm;
 
+    public bool IsDraggingFromHead => _isDraggingFromHead;
+
     public IReadOnlyList<Worm> CompletedWorms => _completedWorms;
+
+    /// <summary>The rules' state of the level being played, kept in step with the board.</summary>
+    public BoardState Rules => _rules ?? throw new InvalidOperationException("No game has started yet.");
+
+    /// <summary>
+    /// A move can be taken back: one was made, the level is being played (not won, failed, paused or behind a
+    /// popup) and no tutorial fences the worm onto its path.
+    /// </summary>
+    public bool CanUndo =>
+        _history is { Count: > 0 } && GameManager.IsPlaying && !GameManager.IsPaused && !Rules.IsFenced;
 
     public override void Init(Container container)
     {
@@ -100,14 +123,35 @@ public sealed class WormController : MyGameMonoService
     protected override void HandleAfterNewGame(BaseLevel level)
     {
         base.HandleAfterNewGame(level);
-        _completedWorms.Clear();
-        foreach (var worm in _wormManager.WormList)
+        var data = (level as Level)?.Data ?? throw new InvalidOperationException("The game plays a level without its record.");
+        var board = new RulesBoard(data);
+        _rules = new BoardState(board);
+        _history = new MoveHistory(board);
+        RefreshCompletedWorms();
+    }
+
+    /// <summary>
+    /// Takes back the last move, the whole drag of one worm: worms, keys, leashes and doors are put back as they
+    /// were when the worm was picked up. Moves spent stay spent and the timer runs on. A worm in hand is dropped
+    /// first. False when there is nothing to take back (see <see cref="CanUndo"/>).
+    /// </summary>
+    public bool Undo()
+    {
+        if (!CanUndo)
         {
-            if (IsComplete(worm))
-            {
-                _completedWorms.Add(worm);
-            }
+            return false;
         }
+
+        if (_isDragging)
+        {
+            OnWormReleased(_selectedWorm!);
+        }
+
+        _history!.Undo(Rules);
+        ShowWormCells();
+        RefreshCompletedWorms();
+        OnBoardRestored?.Invoke(Rules);
+        return true;
     }
 
     private IEnumerator HandleInput()
@@ -115,6 +159,11 @@ public sealed class WormController : MyGameMonoService
         _isInputsOn = true;
         while (_isInputsOn)
         {
+            if (IsUndoPressed())
+            {
+                Undo();
+            }
+
             if (Input.PointerDown)
             {
                 if (TryFindEndUnderPointer(out var worm, out var isHead))
@@ -160,8 +209,7 @@ public sealed class WormController : MyGameMonoService
             return true;
         }
 
-        if (!GetRaycastHit(cellColliderLayer, out hit) ||
-            !_gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell) || !cell.HasItem<WormPart>())
+        if (CellUnderPointer() is not { } cell || !cell.HasItem<WormPart>())
         {
             return false;
         }
@@ -180,8 +228,15 @@ public sealed class WormController : MyGameMonoService
         return worm is not null;
     }
 
+    /// <summary>The board cell whose touch collider the pointer ray meets first, if any.</summary>
+    public BaseCell? CellUnderPointer() =>
+        GetRaycastHit(cellColliderLayer, out var hit) && _gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell)
+            ? cell
+            : null;
+
+    // Whatever the camera shows can be touched: a narrow window moves the fitted camera far from the board.
     private bool GetRaycastHit(int layerMask, out RaycastHit hit) =>
-        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, RayLength, layerMask);
+        Physics.Raycast(mainCamera.ScreenPointToRay(Input.PointerPosition), out hit, mainCamera.FarClipPlane, layerMask);
 
     private void OnWormClicked(Worm worm, bool isHead)
     {
@@ -193,14 +248,14 @@ public sealed class WormController : MyGameMonoService
         _selectedWorm = worm;
         _isDragging = true;
         _isDraggingFromHead = isHead;
+        _history!.Remember(Rules);
         worm.SetOutline(true);
         OnWormDragStart?.Invoke(worm);
     }
 
     private void OnWormDrag(Worm worm)
     {
-        if (!GetRaycastHit(cellColliderLayer, out var hit) ||
-            !_gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var endCell))
+        if (CellUnderPointer() is not { } endCell)
         {
             return;
         }
@@ -231,52 +286,54 @@ public sealed class WormController : MyGameMonoService
             return;
         }
 
-        var movingPart = fromHead ? worm.Head : worm.Tail;
-        var direction = DirectionManager.GetDirectionName(targetCell.Index - movingPart.Cell!.Index);
-        if (direction == Directions.None)
+        var outcome = Rules.Drag(_wormManager.WormList.IndexOf(worm), fromHead, Rules.Board.CellOf(targetCell.Index));
+        if (outcome.ChangedState)
         {
-            return;
+            _history!.Commit();
         }
 
-        if (targetCell.HasItem<WormPart>())
+        if (outcome.IsBackUp)
         {
-            var hitPart = targetCell.GetItem<WormPart>();
-            if (hitPart.ConnectedWorm != worm)
-            {
-                OnWormHitAnotherWorm(movingPart, hitPart, fromHead, direction);
-            }
-            else if (hitPart == (fromHead ? worm.BeforeHead : worm.AfterTail))
-            {
-                OnWormDraggedBack(worm);
-            }
-
-            return;
+            OnWormDraggedBack(worm, outcome);
         }
-
-        if (targetCell.IsOccupied() || targetCell.HasItem<DeletedTile>())
+        else
         {
-            OnWormReleased(worm);
-            return;
+            ShowLead(worm, outcome);
         }
+    }
 
-        worm.MoveToCell(direction, fromHead, StepDuration);
-        CheckCompleted(worm);
-        Haptic.Light();
+    /// <summary>The dragged end went back onto the part behind it: the far end led one step along the worm's line.</summary>
+    private void OnWormDraggedBack(Worm worm, in DragOutcome outcome)
+    {
+        ShowLead(worm, outcome);
         RaiseWormMoved();
     }
 
-    /// <summary>The dragged end went back onto the part behind it: the far end leads one step along the worm's line.</summary>
-    private void OnWormDraggedBack(Worm worm)
+    /// <summary>Shows what the leading end did: a glide one cell on, a bump, or a drop.</summary>
+    private void ShowLead(Worm worm, in DragOutcome outcome)
     {
-        var (direction, farEnd) = _isDraggingFromHead ? (worm.TailDirection, worm.Tail) : (worm.HeadDirection, worm.Head);
-        var directionName = DirectionManager.GetDirectionName(direction);
-        if (directionName == Directions.None || !farEnd.Cell!.GetNearbyCell(directionName, out var beyond))
+        var direction = outcome.Direction switch
         {
-            return;
+            0 => Directions.Right,
+            1 => Directions.Left,
+            2 => Directions.Forward,
+            _ => Directions.Back,
+        };
+        switch (outcome.Kind)
+        {
+            case DragKind.Stepped:
+                worm.MoveToCell(direction, outcome.LeadFromHead, StepDuration);
+                CheckCompleted(worm, outcome);
+                Haptic.Light();
+                RaiseWormMoved();
+                break;
+            case DragKind.Bumped:
+                OnWormHitAnotherWorm(outcome.LeadFromHead ? worm.Head : worm.Tail, PartAt(outcome.HitPart), outcome.LeadFromHead, direction);
+                break;
+            case DragKind.Blocked:
+                OnWormReleased(worm);
+                break;
         }
-
-        TryMove(worm, !_isDraggingFromHead, beyond);
-        RaiseWormMoved();
     }
 
     /// <summary>The game manager hears of a move after everything else that reacts to it: its first move starts the level's analytics.</summary>
@@ -304,10 +361,9 @@ public sealed class WormController : MyGameMonoService
         OnWormDragEnd?.Invoke(worm);
     }
 
-    private void CheckCompleted(Worm worm)
+    private void CheckCompleted(Worm worm, in DragOutcome outcome)
     {
-        var isComplete = IsComplete(worm);
-        if (isComplete && !_completedWorms.Contains(worm))
+        if (outcome.Completion == CompletionChange.Completed)
         {
             _completedWorms.Add(worm);
             if (!worm.IsColorless())
@@ -317,23 +373,69 @@ public sealed class WormController : MyGameMonoService
                 _audioService.PlayWormCompleteSound();
             }
         }
-        else if (!isComplete)
+        else if (outcome.Completion == CompletionChange.Left)
         {
             _completedWorms.Remove(worm);
         }
 
-        if (_completedWorms.Count == _wormManager.WormList.Count)
+        if (outcome.Won)
         {
             _gameManager.Win();
         }
     }
 
-    /// <summary>Every part stands on a tile of its own colour index; a colourless part needs an unpainted tile.</summary>
-    private bool IsComplete(Worm worm)
+    private void RefreshCompletedWorms()
     {
-        foreach (var part in worm.Parts)
+        _completedWorms.Clear();
+        for (var w = 0; w < _wormManager.WormList.Count; w++)
         {
-            if (_gridService.GridTileDictionary[part.Cell!].ColorIndex != part.ColorIndex)
+            if (Rules.IsComplete(w))
+            {
+                _completedWorms.Add(_wormManager.WormList[w]);
+            }
+        }
+    }
+
+    private WormPart PartAt(int flatPart)
+    {
+        var worm = Rules.Board.WormOf(flatPart);
+        return _wormManager.WormList[worm].Parts[flatPart - Rules.Board.WormStart[worm]];
+    }
+
+    /// <summary>Puts every worm whose cells the rules changed onto its cells again, and glides its body there.</summary>
+    private void ShowWormCells()
+    {
+        var worms = _wormManager.WormList;
+        var matrix = _gridService.Grid.CellMatrix;
+        var moved = new List<Worm>();
+        for (var w = 0; w < worms.Count; w++)
+        {
+            if (!IsOnRulesCells(w))
+            {
+                WormUtilities.LeaveCells(worms[w]);
+                moved.Add(worms[w]);
+            }
+        }
+
+        foreach (var worm in moved)
+        {
+            var first = Rules.Board.WormStart[worms.IndexOf(worm)];
+            for (var p = 0; p < worm.Parts.Count; p++)
+            {
+                worm.Parts[p].SetCell(matrix.GetElement(Rules.Board.PositionOf(Rules.Cells[first + p])));
+            }
+
+            WormUtilities.MovePointsToCellPositions(worm, UndoDuration, Ease.OutQuad);
+        }
+    }
+
+    private bool IsOnRulesCells(int worm)
+    {
+        var parts = _wormManager.WormList[worm].Parts;
+        var first = Rules.Board.WormStart[worm];
+        for (var p = 0; p < parts.Count; p++)
+        {
+            if (Rules.Board.CellOf(parts[p].Cell!.Index) != Rules.Cells[first + p])
             {
                 return false;
             }
@@ -341,6 +443,8 @@ public sealed class WormController : MyGameMonoService
 
         return true;
     }
+
+    private static bool IsUndoPressed() => Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.Backspace);
 
     private void StopInputRoutine()
     {

@@ -11,12 +11,14 @@ namespace Wriggle.Scenes.Elements;
 /// </summary>
 public static class DoorButtonBuilder
 {
-    public static DoorButton Build(Transform parent)
+    /// <param name="scale">The width of the scene's cells against the game's: the level editor's cells are narrower.</param>
+    public static DoorButton Build(Transform parent, float scale = 1f)
     {
         var root = new GameObject("DoorButton", parent);
         var button = root.AddComponent<DoorButton>();
         var visual = new GameObject("ButtonShape", root.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, -ObstacleLook.FloorBelowCellCentre, 0f);
+        visual.Transform.LocalScale = new Vector3(scale, 1f, scale);
 
         AddRenderer(visual, "Plate", ObstacleMeshes.ButtonPlate(ObstacleLook.ButtonPlateWidth, ObstacleLook.ButtonPlateHeight),
             new Material("ButtonPlate") { Color = ObstacleLook.ButtonPlate, Glossiness = 0.2f });

@@ -7,11 +7,12 @@ namespace Wriggle.Scenes.Elements;
 /// <summary>Makes the frame that marks a door cell on the floor, in the button's colour.</summary>
 public static class DoorMarkingBuilder
 {
-    public static GameObject Build(Transform parent)
+    /// <param name="scale">The width of the scene's cells against the game's: the level editor's cells are narrower.</param>
+    public static GameObject Build(Transform parent, float scale = 1f)
     {
         var marking = new GameObject("DoorCellMarking", parent);
         var renderer = marking.AddComponent<MeshRenderer>();
-        renderer.Mesh = ObstacleMeshes.Frame(ObstacleLook.DoorMarkingOuter, ObstacleLook.DoorMarkingInner, ObstacleLook.DoorMarkingCorner);
+        renderer.Mesh = ObstacleMeshes.Frame(ObstacleLook.DoorMarkingOuter * scale, ObstacleLook.DoorMarkingInner * scale, ObstacleLook.DoorMarkingCorner * scale);
         renderer.SharedMaterial = new Material("DoorCellMarking") { Color = ObstacleLook.DoorMarking, Lit = false };
         renderer.CastShadows = false;
         return marking;

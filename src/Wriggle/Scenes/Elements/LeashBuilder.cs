@@ -8,11 +8,12 @@ namespace Wriggle.Scenes.Elements;
 public static class LeashBuilder
 {
     /// <summary>The leash is drawn round the worm part's centre, wide enough for the head; the leash turns it to run along the worm.</summary>
-    public static Leash Build(Transform parent)
+    /// <param name="scale">The width of the scene's cells against the game's: the level editor's cells are narrower.</param>
+    public static Leash Build(Transform parent, float scale = 1f)
     {
         var root = new GameObject("Leash", parent);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = ObstacleMeshes.Leash(MathF.Max(WormLook.BodyRadius, WormLook.HeadRadius), ObstacleLook.FloorBelowCellCentre);
+        renderer.Mesh = ObstacleMeshes.Leash(MathF.Max(WormLook.BodyRadius, WormLook.HeadRadius) * scale, ObstacleLook.FloorBelowCellCentre);
         var leash = root.AddComponent<Leash>();
         leash.leashRenderer = renderer;
         return leash;

@@ -13,17 +13,18 @@ namespace Wriggle.Scenes.Elements;
 /// </summary>
 public static class WormBuilder
 {
-    public static Worm Build(Transform parent)
+    /// <param name="scale">The width of the scene's cells against the game's: the level editor's cells are narrower.</param>
+    public static Worm Build(Transform parent, float scale = 1f)
     {
         var root = new GameObject("Worm", parent);
-        var body = SplineTube.Add(root, new Material("WormBody") { Glossiness = WormLook.BodyGloss }, WormLook.BodyRadius);
+        var body = SplineTube.Add(root, new Material("WormBody") { Glossiness = WormLook.BodyGloss }, WormLook.BodyRadius * scale);
         var worm = root.AddComponent<Worm>();
         worm.splineMesh = body;
         worm.bodyRenderer = body.GetComponent<MeshRenderer>()!;
 
-        var head = CreateCap(root, worm, isHead: true, WormLook.HeadRadius);
+        var head = CreateCap(root, worm, isHead: true, WormLook.HeadRadius * scale, scale);
         AddEyes(head.GameObject);
-        var tail = CreateCap(root, worm, isHead: false, WormLook.TailRadius);
+        var tail = CreateCap(root, worm, isHead: false, WormLook.TailRadius * scale, scale);
         worm.headCollider = head.GetComponent<BoxCollider>()!;
         worm.headRenderer = head.GetComponent<MeshRenderer>()!;
         worm.tailCollider = tail.GetComponent<BoxCollider>()!;
@@ -34,14 +35,14 @@ public static class WormBuilder
         foreach (var renderer in worm.outline.renderers)
         {
             renderer.OutlineColor = WormLook.Outline;
-            renderer.OutlineWidth = WormLook.OutlineWidth;
+            renderer.OutlineWidth = WormLook.OutlineWidth * scale;
         }
 
         return worm;
     }
 
     /// <summary>A round end of the worm that follows its end of the spline and takes the presses for that end, on the worm layer the drag controller casts against.</summary>
-    private static WormCollider CreateCap(GameObject root, Worm worm, bool isHead, float radius)
+    private static WormCollider CreateCap(GameObject root, Worm worm, bool isHead, float radius, float scale)
     {
         var cap = new GameObject(isHead ? "Head" : "Tail", root.Transform) { Layer = GameLayers.Worm };
         var follower = cap.AddComponent<SplineFollower>();
@@ -56,7 +57,7 @@ public static class WormBuilder
         cap.Transform.LocalScale = new Vector3(radius * 2f);
 
         var box = cap.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WormLook.CapColliderSize / (radius * 2f));
+        box.Size = new Vector3(WormLook.CapColliderSize * scale / (radius * 2f));
         var collider = cap.AddComponent<WormCollider>();
         collider.positioner = follower;
         collider.worm = worm;

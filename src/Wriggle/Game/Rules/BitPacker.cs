@@ -1,4 +1,4 @@
-namespace Wriggle.Game.Solver;
+namespace Wriggle.Game.Rules;
 
 /// <summary>Writes or reads unsigned fields of a few bits each, one after the other, in a byte span.</summary>
 public ref struct BitPacker

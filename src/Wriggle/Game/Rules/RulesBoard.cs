@@ -2,19 +2,17 @@ using System.Numerics;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
 
-namespace Wriggle.Game.Solver;
+namespace Wriggle.Game.Rules;
 
 /// <summary>
-/// The fixed part of a level in the solver's terms: cells numbered x + z * width, what blocks them, their paint,
-/// the buttons with their doors, the keys, and which leash colours hold which worm.
+/// The fixed part of a level in the rules' terms: cells numbered x + z * width, what blocks them for good, their
+/// paint, the worms' part colours and starting cells, the buttons with their doors, the keys, and which leash
+/// colours hold which worm. Built once per level and shared by every <see cref="BoardState"/> of it.
 /// </summary>
-public sealed class SolverBoard
+public sealed class RulesBoard
 {
-    /// <summary>Door cells are kept as bits of one word in every state.</summary>
-    public const int MaxDoorCells = 64;
-
-    /// <summary>Unlocked leash colours are kept as bits of one word in every state.</summary>
-    public const int MaxLeashColors = 32;
+    /// <summary>Door cells, keys and leash colours are each kept as bits of one word in every state.</summary>
+    public const int MaxBits = 64;
 
     public const int DirectionCount = 4;
 
@@ -22,15 +20,23 @@ public sealed class SolverBoard
     private readonly ulong[] _buttonDoors;
     private readonly int[] _doorBit;
     private readonly bool[] _solid;
+    private readonly bool[] _deleted;
 
-    public SolverBoard(LevelData level)
+    /// <exception cref="NotSupportedException">The level has more door cells, keys or leash colours than <see cref="MaxBits"/>.</exception>
+    public RulesBoard(LevelData level)
     {
         Width = level.size.X;
         Height = level.size.Z;
         CellCount = Width * Height;
 
         _solid = new bool[CellCount];
-        foreach (var cell in level.deletedIndexes.Concat(level.wallData.SelectMany(w => w.indexes)))
+        _deleted = new bool[CellCount];
+        foreach (var cell in level.deletedIndexes)
+        {
+            _solid[CellOf(cell)] = _deleted[CellOf(cell)] = true;
+        }
+
+        foreach (var cell in level.wallData.SelectMany(w => w.indexes))
         {
             _solid[CellOf(cell)] = true;
         }
@@ -53,45 +59,43 @@ public sealed class SolverBoard
 
         _doorBit = Enumerable.Repeat(-1, CellCount).ToArray();
         _buttonAt = Enumerable.Repeat(-1, CellCount).ToArray();
-        _buttonDoors = new ulong[level.doorButtonData.Count];
-        for (var b = 0; b < level.doorButtonData.Count; b++)
+        ButtonCells = level.doorButtonData.Select(b => CellOf(b.index)).ToArray();
+        _buttonDoors = new ulong[ButtonCells.Length];
+        var doorCells = new List<int>();
+        for (var b = 0; b < ButtonCells.Length; b++)
         {
-            var button = level.doorButtonData[b];
-            _buttonAt[CellOf(button.index)] = b;
-            foreach (var door in button.doorCellIndexes.Select(CellOf))
+            _buttonAt[ButtonCells[b]] = b;
+            foreach (var door in level.doorButtonData[b].doorCellIndexes.Select(CellOf))
             {
                 if (_doorBit[door] < 0)
                 {
-                    if (DoorCount == MaxDoorCells)
-                    {
-                        throw new NotSupportedException($"the solver handles at most {MaxDoorCells} door cells");
-                    }
-
-                    _doorBit[door] = DoorCount++;
+                    Limit(doorCells.Count, "door cells");
+                    _doorBit[door] = doorCells.Count;
+                    doorCells.Add(door);
                 }
 
                 _buttonDoors[b] |= 1UL << _doorBit[door];
             }
         }
 
+        DoorCells = [.. doorCells];
+
         var leashColors = level.leashData.Select(l => l.colorIndex).Distinct().ToList();
-        if (leashColors.Count > MaxLeashColors)
-        {
-            throw new NotSupportedException($"the solver handles at most {MaxLeashColors} leash colours");
-        }
-
+        Limit(leashColors.Count - 1, "leash colours");
         LeashColorCount = leashColors.Count;
-        WormLocks = new uint[WormCount];
-        foreach (var leash in level.leashData)
+        LeashCells = level.leashData.Select(l => CellOf(l.index)).ToArray();
+        LeashColorBits = level.leashData.Select(l => 1UL << leashColors.IndexOf(l.colorIndex)).ToArray();
+        WormLocks = new ulong[WormCount];
+        for (var l = 0; l < LeashCells.Length; l++)
         {
-            var cell = CellOf(leash.index);
-            var worm = Array.IndexOf(InitialCells, cell);
-            WormLocks[WormOf(worm)] |= 1u << leashColors.IndexOf(leash.colorIndex);
+            var part = Array.IndexOf(InitialCells, LeashCells[l]);
+            WormLocks[WormOf(part)] |= LeashColorBits[l];
         }
 
+        Limit(level.keyData.Count - 1, "keys");
         KeyCells = level.keyData.Select(k => CellOf(k.index)).ToArray();
         KeyUnlocks = level.keyData
-            .Select(k => leashColors.IndexOf(k.colorIndex) is var bit and >= 0 ? 1u << bit : 0u)
+            .Select(k => leashColors.IndexOf(k.colorIndex) is var bit and >= 0 ? 1UL << bit : 0UL)
             .ToArray();
 
         CellBits = Math.Max(1, BitOperations.Log2((uint)CellCount - 1) + 1);
@@ -101,7 +105,8 @@ public sealed class SolverBoard
             bits += WormKeyBits(w);
         }
 
-        StateBytes = Math.Max(1, (bits + 7) / 8);
+        PositionBytes = Math.Max(1, (bits + 7) / 8);
+        SnapshotBytes = (bits + KeyCells.Length + 7) / 8;
     }
 
     public int Width { get; }
@@ -115,7 +120,7 @@ public sealed class SolverBoard
     /// <summary>Where each worm's parts begin in the flat part arrays; one extra entry closes the last worm.</summary>
     public int[] WormStart { get; }
 
-    /// <summary>Every worm's parts from tail to head, one after the other.</summary>
+    /// <summary>Every worm's parts from tail to head, one after the other, where the level lays them.</summary>
     public int[] InitialCells { get; }
 
     public int[] PartColor { get; }
@@ -123,21 +128,35 @@ public sealed class SolverBoard
     /// <summary>The colour index of each cell's tile; 0 is unpainted.</summary>
     public int[] Paint { get; }
 
-    public int DoorCount { get; }
+    public int[] ButtonCells { get; }
+
+    /// <summary>Every door cell once, in the order of its bit in <see cref="BoardState.DoorsClosed"/>.</summary>
+    public int[] DoorCells { get; }
+
+    public int DoorCount => DoorCells.Length;
 
     public int LeashColorCount { get; }
 
+    public int[] LeashCells { get; }
+
+    /// <summary>Per leash, its colour's bit in <see cref="BoardState.UnlockedLeashColors"/>.</summary>
+    public ulong[] LeashColorBits { get; }
+
     /// <summary>Per worm, the leash colours that hold it; it can be picked up once all of them are unlocked.</summary>
-    public uint[] WormLocks { get; }
+    public ulong[] WormLocks { get; }
 
     public int[] KeyCells { get; }
 
     /// <summary>Per key, the leash colour it unlocks (none when no leash has its colour).</summary>
-    public uint[] KeyUnlocks { get; }
+    public ulong[] KeyUnlocks { get; }
 
     public int CellBits { get; }
 
-    public int StateBytes { get; }
+    /// <summary>The bytes of a position as the solver keeps it (see <see cref="BoardState.SavePosition"/>).</summary>
+    public int PositionBytes { get; }
+
+    /// <summary>The bytes of a whole state (see <see cref="BoardState.Save"/>).</summary>
+    public int SnapshotBytes { get; }
 
     public int WormLength(int worm) => WormStart[worm + 1] - WormStart[worm];
 
@@ -201,16 +220,45 @@ public sealed class SolverBoard
         return delta == 1 ? 0 : delta == -1 ? 1 : delta == Width ? 2 : 3;
     }
 
+    /// <summary>The direction from a cell to <paramref name="to"/> when that is a side neighbour on the board, else -1.</summary>
+    public int DirectionTo(int from, int to)
+    {
+        if ((uint)to >= (uint)CellCount)
+        {
+            return -1;
+        }
+
+        var delta = to - from;
+        var x = from % Width;
+        return delta == 1 && x + 1 < Width ? 0
+            : delta == -1 && x > 0 ? 1
+            : delta == Width ? 2
+            : delta == -Width ? 3
+            : -1;
+    }
+
+    /// <summary>A wall or a deleted cell: never entered.</summary>
     public bool IsSolid(int cell) => _solid[cell];
 
-    /// <summary>The bit of a door cell in <see cref="SolverPosition.DoorsClosed"/>, or -1.</summary>
+    public bool IsDeleted(int cell) => _deleted[cell];
+
+    /// <summary>The bit of a door cell in <see cref="BoardState.DoorsClosed"/>, or -1.</summary>
     public int DoorBit(int cell) => _doorBit[cell];
 
     public int ButtonAt(int cell) => _buttonAt[cell];
 
     public ulong ButtonDoors(int button) => _buttonDoors[button];
 
+    /// <summary>The cell number of a board index; the layer is not looked at, since play keeps to layer 0.</summary>
     public int CellOf(Vector3Int position) => position.X + (position.Z * Width);
 
     public Vector3Int PositionOf(int cell) => new(cell % Width, 0, cell / Width);
+
+    private static void Limit(int index, string what)
+    {
+        if (index >= MaxBits)
+        {
+            throw new NotSupportedException($"the rules handle at most {MaxBits} {what}");
+        }
+    }
 }

@@ -1,0 +1,15 @@
+using Wriggle.Engine.Core;
+
+namespace Wriggle.Codebase.UI;
+
+/// <summary>
+/// The stable name of an on-screen control, by which tools that drive the window find it in the layout the
+/// program writes (for example "clear-all" or "color-3").
+/// </summary>
+public sealed class LayoutName : Component
+{
+    public string value = string.Empty;
+
+    /// <summary>Gives <paramref name="control"/> its layout name.</summary>
+    public static void Set(GameObject control, string name) => (control.GetComponent<LayoutName>() ?? control.AddComponent<LayoutName>()).value = name;
+}

@@ -1,0 +1,77 @@
+using Wriggle.Codebase.Grid;
+using Wriggle.Engine.Core;
+using Wriggle.Engine.Physics;
+using Wriggle.Engine.Rendering;
+using Wriggle.Game.Board;
+
+namespace Wriggle.Editor.Grid;
+
+/// <summary>
+/// One floor square of the editor grid, standing for a bottom-layer cell: it shows the cell's painted colour
+/// and takes the pointer's ray for it.
+/// </summary>
+public sealed class EditorGridCell : Component
+{
+    // Set in the template.
+    public Material baseMaterial = null!;
+    public MeshRenderer squareRenderer = null!;
+    public BoxCollider squareCollider = null!;
+
+    private bool _isFilled;
+
+    public BaseCell Cell { get; private set; } = null!;
+
+    public BoxCollider SquareCollider => squareCollider;
+
+    public void Init(BaseCell cell)
+    {
+        Cell = cell;
+        cell.OnItemAdded += _ => OnFilled();
+        cell.OnItemRemoved += _ => OnCleared();
+    }
+
+    public void SetColor(Color color) => squareRenderer.Material.Color = color;
+
+    public void ReturnBaseColor()
+    {
+        if (_isFilled)
+        {
+            OnFilled();
+        }
+        else
+        {
+            squareRenderer.SharedMaterial = baseMaterial;
+        }
+    }
+
+    private void OnFilled()
+    {
+        if (Cell.HasItem<PaintedTile>())
+        {
+            SetColor(Cell.GetItem<PaintedTile>().color);
+        }
+        else
+        {
+            squareRenderer.SharedMaterial = baseMaterial;
+        }
+
+        _isFilled = true;
+    }
+
+    /// <summary>
+    /// A cell that still holds something shows what is left: a paint taken off from under a worm must not
+    /// stay on its square.
+    /// </summary>
+    private void OnCleared()
+    {
+        if (Cell.IsEmpty())
+        {
+            _isFilled = false;
+            ReturnBaseColor();
+        }
+        else
+        {
+            OnFilled();
+        }
+    }
+}

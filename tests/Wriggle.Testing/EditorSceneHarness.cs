@@ -1,0 +1,128 @@
+using System.Numerics;
+using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Grid;
+using Wriggle.Editor.Cameras;
+using Wriggle.Editor.Drawers;
+using Wriggle.Editor.Grid;
+using Wriggle.Editor.Shell;
+using Wriggle.Engine.Input;
+using Wriggle.Engine.Platform;
+using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Storage;
+using Wriggle.Engine.UI.Events;
+using Wriggle.Game.Levels;
+using Wriggle.Scenes;
+
+namespace Wriggle.Testing;
+
+/// <summary>
+/// The real level editor scene in a headless host, registered and opened by name as the program does, driven
+/// through the scripted pointer over the screen positions the editor camera gives the floor squares. Every
+/// pointer step is followed by one frame.
+/// </summary>
+public sealed class EditorSceneHarness
+{
+    private static GameContent? _shippedContent;
+
+    public EditorSceneHarness(int width = 1280, int height = 800)
+    {
+        Host = new HeadlessHost(width, height);
+        Host.Engine.Settings = Store;
+        GameScenes.Register(Host.Scenes, GameResources.Prepare(ShippedContent));
+        Host.LoadScene(GameScenes.LevelEditor);
+        // The container installs in the scene's first frame; the colour row of the first mode opens in the next.
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The settings the editor runs with, which it must leave as they are.</summary>
+    public MemorySettingsStore Store { get; } = new();
+
+    public LevelEditorContainer Container => ContainerManager.Get<LevelEditorContainer>();
+
+    public LevelEditorGridService Grid => Container.Resolve<LevelEditorGridService>();
+
+    public LevelEditorDrawerController Drawers => Container.Resolve<LevelEditorDrawerController>();
+
+    public LevelEditorCameraController CameraController => Container.Resolve<LevelEditorCameraController>();
+
+    public Camera Camera => Grid.mainCamera;
+
+    public BaseCell Cell(int x, int z) => Grid.Grid.CellMatrix[x, 0, z];
+
+    /// <summary>The centre of a floor square on screen, in pixels from the bottom left.</summary>
+    public Vector2 ScreenOfSquare(int x, int z)
+    {
+        var screen = Camera.WorldToScreenPoint(Grid.CellDictionary[Cell(x, z)].Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Whether a screen point falls on the editor's controls, where the pointer is theirs and not the grid's.</summary>
+    public bool IsOverControls(Vector2 screen) => EventSystem.Current.Raycast(screen) is not null;
+
+    /// <summary>Picks a mode in the dropdown as the designer does, and waits the frame its colour row takes to open.</summary>
+    public void SetMode(EditorDrawMode mode)
+    {
+        Drawers.dropdownInput.Value = (int)mode;
+        Host.Step(2);
+    }
+
+    public void Press(int x, int z)
+    {
+        Host.Input.Press(ScreenOfSquare(x, z));
+        Host.Step();
+    }
+
+    public void MoveTo(int x, int z)
+    {
+        Host.Input.Move(ScreenOfSquare(x, z));
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        Host.Input.Release();
+        Host.Step();
+    }
+
+    public void Click(int x, int z)
+    {
+        Press(x, z);
+        Release();
+    }
+
+    /// <summary>Presses on the first cell, moves over the others in order and releases on the last.</summary>
+    public void Drag(params (int X, int Z)[] cells)
+    {
+        Press(cells[0].X, cells[0].Z);
+        foreach (var (x, z) in cells.Skip(1))
+        {
+            MoveTo(x, z);
+        }
+
+        Release();
+    }
+
+    public void HoldKey(KeyCode key)
+    {
+        Host.Input.KeyDown(key);
+        Host.Step();
+    }
+
+    public void LetGoKey(KeyCode key)
+    {
+        Host.Input.KeyUp(key);
+        Host.Step();
+    }
+
+    /// <summary>The cells of a drawn worm from tail to head as "x,z" pairs.</summary>
+    public string WormCells(int worm) =>
+        string.Join(" ", Drawers.WormDrawer.WormList[worm].Parts.Select(static p => $"{p.Cell!.Index.X},{p.Cell.Index.Z}"));
+
+    /// <summary>The palette indexes of a drawn worm's parts from tail to head.</summary>
+    public int[] WormColors(int worm) => [.. Drawers.WormDrawer.WormList[worm].Parts.Select(static p => p.ColorIndex)];
+
+    /// <summary>The shipped content, read and checked once for every harness.</summary>
+    private static GameContent ShippedContent => _shippedContent ??= GameContent.LoadShipped();
+}
