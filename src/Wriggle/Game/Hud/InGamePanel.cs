@@ -49,6 +49,11 @@ public sealed class InGamePanel : Behaviour
     private GameManager? _gameManager;
     private Level? _level;
     private bool _isTimerStarted;
+    private bool _isWon;
+
+    // What holds the game while each boss panel is up.
+    private readonly object _bossStartHold = new();
+    private readonly object _bossQuitHold = new();
 
     public Timer Timer => timer ?? throw new InvalidOperationException("The in-game panel has no timer.");
 
@@ -79,6 +84,7 @@ public sealed class InGamePanel : Behaviour
         _inventory = locator.Resolve<PlayerInventory>();
         _gameManager = locator.Resolve<GameManager>();
         _gameManager.onNewGame += HandleNewGame;
+        _gameManager.onGameWon += HandleWin;
     }
 
     public void HandleNewGame(BaseLevel level)
@@ -108,6 +114,14 @@ public sealed class InGamePanel : Behaviour
         SetShown(quitBossLevelButton, _level.IsBossLevel);
     }
 
+    /// <summary>From the win on, the level is over: restarting or opening the settings would cut the win short.</summary>
+    public void HandleWin()
+    {
+        _isWon = true;
+        SetInteractable(retryButton, false);
+        SetInteractable(settingsButton, false);
+    }
+
     public void TimeIsUp()
     {
         Manager.SetFailType(FailTypes.TimeUp);
@@ -132,6 +146,11 @@ public sealed class InGamePanel : Behaviour
 
     public void RetryClicked()
     {
+        if (_isWon)
+        {
+            return;
+        }
+
         BaseGameManager.ReloadScene();
         KeloAnalytics.LogLevelRestart();
     }
@@ -139,7 +158,7 @@ public sealed class InGamePanel : Behaviour
     public void PlayBossLevelClicked()
     {
         IsAskingForBossLevel = false;
-        Manager.Resume();
+        Manager.Release(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = false;
@@ -174,7 +193,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeIn(PanelFadeDuration);
         }
 
-        Manager.Pause();
+        Manager.Hold(_bossQuitHold);
     }
 
     public void CloseBossQuitPanelClicked()
@@ -184,7 +203,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeOut(0f);
         }
 
-        Manager.Resume();
+        Manager.Release(_bossQuitHold);
     }
 
     private void HandleTimer(bool startAtOnce)
@@ -241,7 +260,7 @@ public sealed class InGamePanel : Behaviour
     private void ShowBossStartPanel()
     {
         IsAskingForBossLevel = true;
-        Manager.Pause();
+        Manager.Hold(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = true;
@@ -258,4 +277,12 @@ public sealed class InGamePanel : Behaviour
     }
 
     private static void SetShown(Component? control, bool shown) => control?.GameObject.SetActive(shown);
+
+    private static void SetInteractable(Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.Interactable = value;
+        }
+    }
 }
