@@ -11,12 +11,14 @@ using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;
 
 /// <summary>
 /// The panel shown during play: the level title, the move counter and the level timer when the level has
-/// them, the restart and settings controls, and on boss levels the boss start and quit panels instead.
+/// them, the restart, undo and settings controls, and on boss levels the boss start and quit panels instead
+/// (undo stays: it gives no move back).
 /// </summary>
 /// <remarks>
 /// A timed level's countdown starts when the timer's opening count-up ends, and never behind a paused game:
@@ -37,6 +39,7 @@ public sealed class InGamePanel : Behaviour
     public CanvasGroup? bossLevelStartPanel;
     public CanvasGroup? bossLevelQuitPanel;
     public Button? retryButton;
+    public Button? undoButton;
     public Button? settingsButton;
     public Button? quitBossLevelButton;
     public Button? bossLevelStartNoThanksButton;
@@ -47,6 +50,7 @@ public sealed class InGamePanel : Behaviour
     private ServiceLocator? _locator;
     private PlayerInventory? _inventory;
     private GameManager? _gameManager;
+    private WormController? _wormController;
     private Level? _level;
     private bool _isTimerStarted;
     private bool _isWon;
@@ -83,9 +87,13 @@ public sealed class InGamePanel : Behaviour
         _locator = locator;
         _inventory = locator.Resolve<PlayerInventory>();
         _gameManager = locator.Resolve<GameManager>();
+        _wormController = locator.Resolve<WormController>();
         _gameManager.onNewGame += HandleNewGame;
         _gameManager.onGameWon += HandleWin;
     }
+
+    /// <summary>Takes the last drag back (the same as the undo keys).</summary>
+    public void UndoClicked() => _wormController?.Undo();
 
     public void HandleNewGame(BaseLevel level)
     {
@@ -141,6 +149,15 @@ public sealed class InGamePanel : Behaviour
         if (_level is { IsTimerOn: true } && _isTimerStarted)
         {
             Timer.Resume();
+        }
+    }
+
+    /// <summary>The undo control is live only while there is a move to take back in a level being played.</summary>
+    protected override void Update()
+    {
+        if (undoButton is not null && _wormController is not null)
+        {
+            undoButton.Interactable = _wormController.CanUndo;
         }
     }
 
