@@ -80,18 +80,33 @@ public sealed class GameEventTests
     }
 
     [Fact]
-    public void Nothing_is_won_or_failed_before_a_game_runs_and_pause_and_resume_have_no_guard()
+    public void Nothing_is_won_or_failed_before_a_game_runs_and_a_resume_wakes_only_a_running_game_nothing_holds()
     {
         var (manager, _, _) = StartGame();
         manager.Win();
         manager.Fail();
         manager.Pause();
-        manager.Pause();
-        Assert.True(manager.IsPaused);
         manager.Resume();
+        Assert.True(manager.IsPaused);
 
-        Assert.False(manager.IsPaused);
-        Assert.Equal(["a:pause", "a:pause", "a:resume"], RecordingGameService.Log);
+        manager.NewGame();
+        RecordingGameService.Log.Clear();
+        var popup = new object();
+        var menu = new object();
+        manager.Hold(popup);
+        manager.Hold(menu);
+        manager.Resume();
+        manager.Release(popup);
+        Assert.True(manager.IsPaused);
+        Assert.False(manager.IsLevelInPlay);
+        manager.Release(menu);
+        Assert.True(manager.IsLevelInPlay);
+
+        manager.Win();
+        manager.Pause();
+        manager.Resume();
+        Assert.False(manager.IsLevelInPlay);
+        Assert.Equal(["a:pause", "a:pause", "a:resume", "a:win", "a:pause"], RecordingGameService.Log);
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class CellPlacementTests
     }
 
     [Fact]
-    public void Grid_copy_keeps_every_cell_place_and_shares_items_but_not_the_cells()
+    public void Grid_copy_is_square_keeps_every_cell_place_and_shares_items_but_not_the_cells()
     {
         var grid = new BaseGrid3D(new Vector3Int(3, 1, 2), GridType.HexagonVertical, Vector3.One, Vector3.Zero, Vector3.Zero);
         var marker = new object();
@@ -99,6 +99,7 @@ public class CellPlacementTests
         var copy = grid.GetCopy();
 
         Assert.Equal(grid.Size, copy.Size);
+        Assert.Equal(GridType.Square, copy.Type);
         foreach (var source in grid.CellMatrix)
         {
             var copied = copy.CellMatrix[source.Index.X, source.Index.Y, source.Index.Z];

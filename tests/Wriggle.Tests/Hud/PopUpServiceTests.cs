@@ -24,9 +24,12 @@ public sealed class PopUpServiceTests
         Assert.Equal(["first", "urgent"], shown);
         popUps.OnPopUpClosed();
         Assert.Equal(["first", "urgent", "second"], shown);
+        Assert.Equal(0, resumes);
+        Assert.True(game.Manager.IsPaused);
         popUps.OnPopUpClosed();
 
-        Assert.Equal(3, resumes);
+        Assert.Equal(1, resumes);
+        Assert.False(game.Manager.IsPaused);
         Assert.False(popUps.IsShowing);
         Assert.Equal(0, popUps.QueuedCount);
     }

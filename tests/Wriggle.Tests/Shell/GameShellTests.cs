@@ -142,6 +142,8 @@ public sealed class GameShellTests
         var resumed = false;
         manager.onResume += () => resumed = true;
         manager.ReturnToGame();
+        Assert.False(resumed);
+        game.Resolve<PopUpService>().OnPopUpClosed();
         Assert.True(resumed);
         Assert.False(manager.IsPaused);
         manager.Fail();
@@ -150,17 +152,19 @@ public sealed class GameShellTests
     }
 
     [Fact]
-    public void A_reload_before_a_delayed_event_fires_drops_it_and_starts_the_next_level()
+    public void A_reload_before_a_delayed_event_fires_sends_it_at_once_and_starts_the_next_level()
     {
         using var game = new GameSceneHarness();
         game.Manager.Win();
         game.Host.StepSeconds(0.2f);
+        Assert.Empty(game.Events);
 
         BaseGameManager.ReloadScene();
+        Assert.Equal(["completed 1"], game.Events);
         game.Host.Step();
         game.Host.StepSeconds(1f);
 
-        Assert.Empty(game.Events);
+        Assert.Equal(["completed 1"], game.Events);
         Assert.Equal(1, game.Manager.CurrentLevel!.Index);
         Assert.True(game.Manager.IsPlaying);
     }

@@ -30,9 +30,29 @@ public sealed class KeloAnalytics : BaseMonoService
     private static int LevelItemAmount => _Inventory?.GetAmount<LevelItem>()
         ?? Settings.GetInt(InventoryItem.KeyFor(typeof(LevelItem), StorageNames.Of<PlayerInventory>()), 0);
 
+    // Level lines still waiting for their delay, with their sends.
+    private static readonly List<(Tween Wait, Action Send)> _waiting = [];
+
     public override void Init(Container container)
     {
         base.Init(container);
+        // A reload sent what waited before this scene was built; whatever still waits belongs to a game torn
+        // down without a reload (another engine), whose lines are not this game's to send.
+        _waiting.Clear();
+        BaseGameManager.OnReload -= SendWaiting;
+        BaseGameManager.OnReload += SendWaiting;
+    }
+
+    /// <summary>Sends at once every level line still waiting for its delay: a reload must not drop one.</summary>
+    public static void SendWaiting()
+    {
+        var waiting = _waiting.ToList();
+        _waiting.Clear();
+        foreach (var (wait, send) in waiting.Where(entry => entry.Wait.IsActive()))
+        {
+            wait.Kill();
+            send();
+        }
     }
 
     public static void Reset()
@@ -43,13 +63,23 @@ public sealed class KeloAnalytics : BaseMonoService
 
     /// <summary>
     /// Sends level started after <paramref name="delay"/> seconds of real time; -1 takes the level number then.
-    /// The wait is a tween, so a scene reload before it ends drops the event.
+    /// A scene reload before the delay ends sends it at once.
     /// </summary>
-    public static void LogLevelStart(int lvl, float delay) =>
-        Tweens.DelayedCall(delay, () => Sdk.LevelStarted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
+    public static void LogLevelStart(int lvl, float delay) => SendAfter(delay, () => Sdk.LevelStarted(lvl == -1 ? level : lvl));
 
-    public static void LogLevelEnd(int lvl, float delay) =>
-        Tweens.DelayedCall(delay, () => Sdk.LevelCompleted(lvl == -1 ? level : lvl), ignoreTimeScale: true);
+    public static void LogLevelEnd(int lvl, float delay) => SendAfter(delay, () => Sdk.LevelCompleted(lvl == -1 ? level : lvl));
+
+    private static void SendAfter(float delay, Action send)
+    {
+        (Tween Wait, Action Send) entry = default;
+        var wait = Tweens.DelayedCall(delay, () =>
+        {
+            _waiting.Remove(entry);
+            send();
+        }, ignoreTimeScale: true);
+        entry = (wait, send);
+        _waiting.Add(entry);
+    }
 
     public static void LogLevelFail() => Sdk.LevelFailed(level);
 

@@ -7,6 +7,9 @@ namespace Wriggle.Codebase.Containers;
 /// <summary>
 /// The game's lifecycle: new game, win, fail, pause, resume and win animations, raised to the services in
 /// the order their handlers attached. The first win or fail of a game ends it; later ones are ignored.
+/// An ended game stays paused until the next scene, and whatever holds the game (a popup shown or queued,
+/// an open menu, a hidden window) keeps it paused until it lets go: a resume never wakes a game that is
+/// over or still held.
 /// </summary>
 public class BaseGameManager : BaseService
 {
@@ -14,6 +17,7 @@ public class BaseGameManager : BaseService
     protected BaseLevel? _level;
     protected bool _running;
     protected bool _paused;
+    private readonly HashSet<object> _holders = [];
 
     /// <summary>Raised by <see cref="ReloadScene"/>; cleared by every game manager's installation.</summary>
     public static event Action? OnReload;
@@ -33,6 +37,12 @@ public class BaseGameManager : BaseService
     public BaseLevel? Level => _level;
 
     public bool IsPaused => _paused;
+
+    /// <summary>
+    /// Whether the level is being played: neither won nor failed, and nothing over it (no popup shown or
+    /// queued, no menu, no boss panel). Controls of play answer only then.
+    /// </summary>
+    public bool IsLevelInPlay => _running && !_paused;
 
     /// <summary>Starts every level: kills every tween and delayed call, then loads the active scene again.</summary>
     public static void ReloadScene()
@@ -88,8 +98,29 @@ public class BaseGameManager : BaseService
 
     public virtual void Resume()
     {
+        if (!_running || _holders.Count > 0)
+        {
+            return;
+        }
+
         _paused = false;
         onResume?.Invoke();
+    }
+
+    /// <summary>Pauses the game and keeps it paused until <paramref name="holder"/>, and every other holder, lets go.</summary>
+    public void Hold(object holder)
+    {
+        _holders.Add(holder);
+        Pause();
+    }
+
+    /// <summary>Lets go of the game; the last holder to let go resumes a game that is still being played.</summary>
+    public void Release(object holder)
+    {
+        if (_holders.Remove(holder))
+        {
+            Resume();
+        }
     }
 
     public virtual void WinAnimations() => onWinAnimations?.Invoke();

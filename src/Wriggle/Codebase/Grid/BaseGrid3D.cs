@@ -160,10 +160,14 @@ public class BaseGrid3D
         return path;
     }
 
-    /// <summary>A new grid of the same shape whose cells keep the source cells' positions and share their items.</summary>
+    /// <summary>
+    /// A new grid of the same size and spacing whose cells keep the source cells' positions and share their
+    /// items. The copy is always of type <see cref="GridType.Square"/>: a hexagon grid's shifted places live on in
+    /// its copied cells, not in the copy's type.
+    /// </summary>
     public BaseGrid3D GetCopy()
     {
-        var copy = new BaseGrid3D(Size, Type, Gap, StartPoint, StartCorner);
+        var copy = new BaseGrid3D(Size, GridType.Square, Gap, StartPoint, StartCorner);
         foreach (var cell in CellMatrix)
         {
             copy.CellMatrix[cell.Index.X, cell.Index.Y, cell.Index.Z] = cell.GetCopy(copy, cell.Index, cell.Position, cell.Size);

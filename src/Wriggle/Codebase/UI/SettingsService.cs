@@ -30,13 +30,13 @@ public sealed class SettingsService : BaseMonoService
 
     public void Open()
     {
-        _gameManager?.Pause();
+        _gameManager?.Hold(this);
         Popup.Open();
     }
 
     public void Close()
     {
-        _gameManager?.Resume();
+        _gameManager?.Release(this);
         Popup.Close();
     }
 }

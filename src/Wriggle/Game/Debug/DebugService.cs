@@ -6,15 +6,13 @@ using Wriggle.Game.Core;
 namespace Wriggle.Game.Debug;
 
 /// <summary>
-/// Starts the debug menu with the player's inventory and pauses the game while the menu is open. Closing it
-/// resumes only a game the menu itself paused, so a game that ended or waits under a popup stays as it was.
+/// Starts the debug menu with the player's inventory and holds the game paused while the menu is open. Closing
+/// it lets go, so a game that ended or waits under a popup stays as it was.
 /// </summary>
 public sealed class DebugService : MyGameMonoService
 {
     // Set in the scene.
     public DebugMenuManager manager = null!;
-
-    private bool _pausedByMenu;
 
     public override void Init(Container container)
     {
@@ -34,19 +32,7 @@ public sealed class DebugService : MyGameMonoService
         }
     }
 
-    private void PauseGame()
-    {
-        _pausedByMenu = !GameManager.IsPaused;
-        GameManager.Pause();
-    }
+    private void PauseGame() => GameManager.Hold(this);
 
-    private void ResumeGame()
-    {
-        if (_pausedByMenu && GameManager.IsPlaying)
-        {
-            GameManager.Resume();
-        }
-
-        _pausedByMenu = false;
-    }
+    private void ResumeGame() => GameManager.Release(this);
 }

@@ -81,8 +81,9 @@ public sealed class FailPanel : Behaviour
         outOfMovesFail?.SetActive(failType == FailTypes.OutOfMoves);
         retryButton?.GameObject.SetActive(!boss);
         skipLevelButton?.GameObject.SetActive(boss);
-        addMoveButton?.GameObject.SetActive(boss);
-        addTimeButton?.GameObject.SetActive(boss);
+        // Only the offer that mends this fail: moves cannot help a clock at 00:00, nor time a move limit used up.
+        addMoveButton?.GameObject.SetActive(boss && failType == FailTypes.OutOfMoves);
+        addTimeButton?.GameObject.SetActive(boss && failType == FailTypes.TimeUp);
         SetInteractableOfButtons(true);
         Root.Show(0f);
         Root.FadeIn(FadeDuration);
@@ -108,12 +109,22 @@ public sealed class FailPanel : Behaviour
 
     public void AddTimeClicked()
     {
+        if (!Offers(FailTypes.TimeUp))
+        {
+            return;
+        }
+
         InGame.Timer.AddTime((_rewardedTimeAmount + 1) / 60f);
         ClosePanel();
     }
 
     public void AddMoveClicked()
     {
+        if (!Offers(FailTypes.OutOfMoves))
+        {
+            return;
+        }
+
         InGame.MoveCounter.AddMove(_rewardedMoveAmount);
         ClosePanel();
     }
@@ -139,6 +150,17 @@ public sealed class FailPanel : Behaviour
         }
     }
 
-    private void FadeOutAndReport() =>
-        Root.FadeOut(FadeDuration, () => Locator.Resolve<PopUpService>().OnPopUpClosed());
+    /// <summary>An offer is live while its panel waits for the player after a fail it can mend.</summary>
+    private bool Offers(FailTypes mends) =>
+        _level is { IsBossLevel: true } && !Manager.IsPlaying && Manager.FailType == mends;
+
+    /// <summary>
+    /// The panel is done with at once; its fade only shows it leaving. So a fail during the fade opens its own
+    /// panel over a paused game, and the game goes on only when no other popup waits.
+    /// </summary>
+    private void FadeOutAndReport()
+    {
+        Root.FadeOut(FadeDuration);
+        Locator.Resolve<PopUpService>().OnPopUpClosed();
+    }
 }

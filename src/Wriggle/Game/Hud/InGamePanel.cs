@@ -11,12 +11,14 @@ using Wriggle.Engine.Tweening;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Hud;
 
 /// <summary>
 /// The panel shown during play: the level title, the move counter and the level timer when the level has
-/// them, the restart and settings controls, and on boss levels the boss start and quit panels instead.
+/// them, the restart, undo and settings controls, and on boss levels the boss start and quit panels instead
+/// (undo stays: it gives no move back).
 /// </summary>
 /// <remarks>
 /// A timed level's countdown starts when the timer's opening count-up ends, and never behind a paused game:
@@ -37,6 +39,7 @@ public sealed class InGamePanel : Behaviour
     public CanvasGroup? bossLevelStartPanel;
     public CanvasGroup? bossLevelQuitPanel;
     public Button? retryButton;
+    public Button? undoButton;
     public Button? settingsButton;
     public Button? quitBossLevelButton;
     public Button? bossLevelStartNoThanksButton;
@@ -47,8 +50,14 @@ public sealed class InGamePanel : Behaviour
     private ServiceLocator? _locator;
     private PlayerInventory? _inventory;
     private GameManager? _gameManager;
+    private WormController? _wormController;
     private Level? _level;
     private bool _isTimerStarted;
+    private bool _isWon;
+
+    // What holds the game while each boss panel is up.
+    private readonly object _bossStartHold = new();
+    private readonly object _bossQuitHold = new();
 
     public Timer Timer => timer ?? throw new InvalidOperationException("The in-game panel has no timer.");
 
@@ -78,8 +87,13 @@ public sealed class InGamePanel : Behaviour
         _locator = locator;
         _inventory = locator.Resolve<PlayerInventory>();
         _gameManager = locator.Resolve<GameManager>();
+        _wormController = locator.Resolve<WormController>();
         _gameManager.onNewGame += HandleNewGame;
+        _gameManager.onGameWon += HandleWin;
     }
+
+    /// <summary>Takes the last drag back (the same as the undo keys).</summary>
+    public void UndoClicked() => _wormController?.Undo();
 
     public void HandleNewGame(BaseLevel level)
     {
@@ -108,6 +122,14 @@ public sealed class InGamePanel : Behaviour
         SetShown(quitBossLevelButton, _level.IsBossLevel);
     }
 
+    /// <summary>From the win on, the level is over: restarting or opening the settings would cut the win short.</summary>
+    public void HandleWin()
+    {
+        _isWon = true;
+        SetInteractable(retryButton, false);
+        SetInteractable(settingsButton, false);
+    }
+
     public void TimeIsUp()
     {
         Manager.SetFailType(FailTypes.TimeUp);
@@ -130,8 +152,22 @@ public sealed class InGamePanel : Behaviour
         }
     }
 
+    /// <summary>The undo control is live only while there is a move to take back in a level being played.</summary>
+    protected override void Update()
+    {
+        if (undoButton is not null && _wormController is not null)
+        {
+            undoButton.Interactable = _wormController.CanUndo;
+        }
+    }
+
     public void RetryClicked()
     {
+        if (_isWon)
+        {
+            return;
+        }
+
         BaseGameManager.ReloadScene();
         KeloAnalytics.LogLevelRestart();
     }
@@ -139,7 +175,7 @@ public sealed class InGamePanel : Behaviour
     public void PlayBossLevelClicked()
     {
         IsAskingForBossLevel = false;
-        Manager.Resume();
+        Manager.Release(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = false;
@@ -174,7 +210,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeIn(PanelFadeDuration);
         }
 
-        Manager.Pause();
+        Manager.Hold(_bossQuitHold);
     }
 
     public void CloseBossQuitPanelClicked()
@@ -184,7 +220,7 @@ public sealed class InGamePanel : Behaviour
             bossLevelQuitPanel.FadeOut(0f);
         }
 
-        Manager.Resume();
+        Manager.Release(_bossQuitHold);
     }
 
     private void HandleTimer(bool startAtOnce)
@@ -241,7 +277,7 @@ public sealed class InGamePanel : Behaviour
     private void ShowBossStartPanel()
     {
         IsAskingForBossLevel = true;
-        Manager.Pause();
+        Manager.Hold(_bossStartHold);
         if (bossLevelStartPanel is not null)
         {
             bossLevelStartPanel.Interactable = true;
@@ -258,4 +294,12 @@ public sealed class InGamePanel : Behaviour
     }
 
     private static void SetShown(Component? control, bool shown) => control?.GameObject.SetActive(shown);
+
+    private static void SetInteractable(Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.Interactable = value;
+        }
+    }
 }

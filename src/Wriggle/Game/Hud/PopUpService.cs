@@ -4,7 +4,8 @@ namespace Wriggle.Game.Hud;
 
 /// <summary>
 /// Shows popups one at a time over a paused game: each open action waits in the list until every one before
-/// it has reported closing. The showing popup stays first in the list until it closes.
+/// it has reported closing. The showing popup stays first in the list until it closes. The game stays held
+/// while any popup is shown or queued; the last one to close resumes it, if it is still being played.
 /// </summary>
 public sealed class PopUpService : MyGameMonoService
 {
@@ -28,7 +29,7 @@ public sealed class PopUpService : MyGameMonoService
     /// <summary>Pauses the game and queues <paramref name="onOpen"/>: first with <paramref name="isPrior"/>, else last.</summary>
     public void OpenPopUp(Action onOpen, bool isPrior)
     {
-        _gameManager.Pause();
+        _gameManager.Hold(this);
         if (isPrior)
         {
             _popUpActionList.Insert(0, onOpen);
@@ -55,7 +56,6 @@ public sealed class PopUpService : MyGameMonoService
 
     public void OnPopUpClosed()
     {
-        _gameManager.Resume();
         _isOn = false;
         if (_currentPopUpAction is not null)
         {
@@ -63,6 +63,11 @@ public sealed class PopUpService : MyGameMonoService
         }
 
         _currentPopUpAction = null;
+        if (_popUpActionList.Count == 0)
+        {
+            _gameManager.Release(this);
+        }
+
         OpenNext();
     }
 }

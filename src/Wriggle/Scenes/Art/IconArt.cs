@@ -90,6 +90,20 @@ public static class IconArt
         return painter.ToTexture("Retry");
     }
 
+    /// <summary>An arrow that leaves to the left and hooks back round on the right: take the last move back.</summary>
+    public static Texture2D Undo()
+    {
+        var painter = new ShapePainter(IconSize);
+        var centre = new Vector2(0.56f, 0.45f);
+        const float radius = 0.19f;
+        painter.Fill(p => Sdf.Arc(p, centre, radius, -90f, 90f, 0.062f), Ink);
+        painter.Fill(p => Sdf.Capsule(p, new Vector2(0.34f, 0.64f), new Vector2(0.56f, 0.64f), 0.062f), Ink);
+        painter.Fill(p => Sdf.Capsule(p, new Vector2(0.36f, 0.26f), new Vector2(0.56f, 0.26f), 0.062f), Ink);
+        Vector2[] head = [new(0.16f, 0.64f), new(0.36f, 0.8f), new(0.36f, 0.48f)];
+        painter.Fill(p => Sdf.Polygon(p, head) - 0.015f, Ink);
+        return painter.ToTexture("Undo");
+    }
+
     public static Texture2D Close()
     {
         var painter = new ShapePainter(IconSize);

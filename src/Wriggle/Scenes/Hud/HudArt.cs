@@ -17,6 +17,7 @@ public sealed class HudArt
         Emoji = Sprite.Create(IconArt.Emoji());
         Gear = Sprite.Create(IconArt.Gear());
         Retry = Sprite.Create(IconArt.Retry());
+        Undo = Sprite.Create(IconArt.Undo());
         Close = Sprite.Create(IconArt.Close());
         Exit = Sprite.Create(IconArt.Exit());
         Clock = Sprite.Create(IconArt.Clock());
@@ -37,6 +38,8 @@ public sealed class HudArt
     public Sprite Gear { get; }
 
     public Sprite Retry { get; }
+
+    public Sprite Undo { get; }
 
     public Sprite Close { get; }
 

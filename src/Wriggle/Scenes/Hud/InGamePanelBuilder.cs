@@ -9,7 +9,8 @@ using Timer = Wriggle.Game.Hud.Timer;
 namespace Wriggle.Scenes.Hud;
 
 /// <summary>
-/// The in-game panel: a top bar with the settings and restart controls (the quit control on boss levels),
+/// The in-game panel: a top bar with the settings and restart controls (the quit control on boss levels) and the
+/// undo control at the right, level with restart,
 /// the level title, the move and time pills under it and the coin display at the right; and the boss start
 /// and boss quit panels over the board.
 /// </summary>
@@ -42,6 +43,10 @@ public static class InGamePanelBuilder
         panel.retryButton = HudControls.IconButton(root.Transform, "RetryButton", art.Retry, ControlSize, TopLeft, new Vector2(left, RowY - ControlSize - 36f), HudLook.Ink);
         panel.retryButton.OnClick += panel.RetryClicked;
         LayoutName.Set(panel.retryButton.GameObject, "retry");
+        var right = -HudLook.Margin - (ControlSize / 2f);
+        panel.undoButton = HudControls.IconButton(root.Transform, "UndoButton", art.Undo, ControlSize, TopRight, new Vector2(right, RowY - ControlSize - 36f), HudLook.Ink);
+        panel.undoButton.OnClick += panel.UndoClicked;
+        LayoutName.Set(panel.undoButton.GameObject, "undo");
         panel.quitBossLevelButton = HudControls.IconButton(root.Transform, "QuitBossLevelButton", art.Exit, ControlSize, TopLeft, new Vector2(left, RowY), HudLook.Red);
         panel.quitBossLevelButton.OnClick += panel.OpenBossQuitPanelClicked;
         LayoutName.Set(panel.quitBossLevelButton.GameObject, "quit-boss-level");
