@@ -52,6 +52,16 @@ public sealed class EventSystem : IFrameSystem
 
     public static EventSystem For(GameEngine engine) => engine.GetSystem<EventSystem>() ?? engine.AddSystem(new EventSystem(engine));
 
+    /// <summary>The top-most graphic under the pointer that takes it, if any.</summary>
+    public Graphic? PointerHit
+    {
+        get
+        {
+            RefreshHit();
+            return _hit;
+        }
+    }
+
     /// <summary>True when the pointer is over a graphic of the user interface that takes it.</summary>
     public bool IsPointerOverUi()
     {
