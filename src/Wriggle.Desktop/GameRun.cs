@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wriggle.Codebase.Containers;
+using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Storage;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Core;
@@ -40,11 +41,15 @@ internal static class GameRun
             return 1;
         }
 
+        // The shipped levels, palettes and sounds are read and made while the store and the window open.
+        var resources = Task.Run(GameResources.PrepareShipped);
         using var settings = isEditor ? null : OpenSettings(dataFolder, error);
         if (!isEditor && settings is null)
         {
             return 1;
         }
+
+        StartupTimes.Mark("settings");
 
         using var host = DesktopHost.Open(
             options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder,
@@ -61,7 +66,7 @@ internal static class GameRun
                 host.JumpTo(jump);
             }
 
-            host.LoadScene(options.Scene, options.LayoutDumpPath);
+            host.LoadScene(options.Scene, resources, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 Bench(host, benchFrames, output);
@@ -80,6 +85,11 @@ internal static class GameRun
             }
 
             Play(host, options.Frames, options.ScreenshotPath);
+            if (options.ShowStartTimes)
+            {
+                output.WriteLine(StartupTimes.Describe());
+            }
+
             return 0;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or InvalidDataException)

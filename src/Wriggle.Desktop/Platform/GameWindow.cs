@@ -34,6 +34,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
+        StartupTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("Wriggle: cannot open a window (is a display available? DISPLAY is '" +
