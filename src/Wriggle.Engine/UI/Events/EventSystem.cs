@@ -58,6 +58,16 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public bool IsEditingText => CurrentSelected is TextInput { IsFocused: true, IsAlive: true };
 
+    /// <summary>The top-most graphic under the pointer that takes it, if any.</summary>
+    public Graphic? PointerHit
+    {
+        get
+        {
+            RefreshHit();
+            return _hit;
+        }
+    }
+
     /// <summary>True when the pointer is over a graphic of the user interface that takes it.</summary>
     public bool IsPointerOverUi()
     {
