@@ -31,14 +31,17 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
-    private readonly RaylibInputSource _input = new();
-    private readonly FramePacer _pacer = new();
+    private readonly RaylibInputSource _input;
+    private readonly FramePacer _pacer;
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         _window = window;
+        var taps = new KeyTaps();
+        _input = new RaylibInputSource(taps);
+        _pacer = new FramePacer(taps);
         Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
