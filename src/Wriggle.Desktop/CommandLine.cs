@@ -35,6 +35,17 @@ public sealed class CommandLine
                 throw new CommandLineException($"{name} is given more than once");
             }
 
+            if (name is "--start-times")
+            {
+                if (inlineValue is not null)
+                {
+                    throw new CommandLineException($"{name} takes no value");
+                }
+
+                options = options with { ShowStartTimes = true };
+                continue;
+            }
+
             if (name is "--help" or "-h" or "--editor")
             {
                 if (inlineValue is not null)
@@ -116,6 +127,8 @@ public sealed class CommandLine
         text.AppendLine("                     once with its start panel up, once on the board)");
         text.AppendLine("  --idle-bench S     play the level untouched for S seconds after 3 to settle, and print the");
         text.AppendLine("                     share of one core the program used and the frames it drew");
+        text.AppendLine("  --start-times      when the run ends, print how long each step of the start took, up to");
+        text.AppendLine("                     the first frame shown");
         text.AppendLine("  --dump-layout FILE at every level start, write the window size, the scene, the level and the");
         text.AppendLine("                     screen centres of every cell, worm cap and named control to FILE as JSON;");
         text.AppendLine("                     in the editor, of every floor square and control, again whenever the camera");

@@ -31,14 +31,17 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
-    private readonly RaylibInputSource _input = new();
-    private readonly FramePacer _pacer = new();
+    private readonly RaylibInputSource _input;
+    private readonly FramePacer _pacer;
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         _window = window;
+        var taps = new KeyTaps();
+        _input = new RaylibInputSource(taps);
+        _pacer = new FramePacer(taps);
         Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
@@ -49,10 +52,13 @@ internal sealed class DesktopHost : IDisposable
         Engine.Settings = _settings;
         _typeface = Typefaces.Load(error);
         UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
+        StartupTimes.Mark("font");
         _audio = RaylibAudioOutput.TryOpen(error);
         Engine.Audio = _audio;
         Engine.Haptics = new GamepadHapticsDevice();
+        StartupTimes.Mark("audio");
         _renderer = new FrameRenderer(_typeface);
+        StartupTimes.Mark("renderer");
     }
 
     public GameEngine Engine { get; }
@@ -78,20 +84,24 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Prepares the shipped content, registers every scene and opens the one named <paramref name="scene"/>;
+    /// Registers every scene with the shipped content that <paramref name="resources"/> prepares (started
+    /// elsewhere, so that it can run while the window opens) and opens the one named <paramref name="scene"/>;
     /// with <paramref name="layoutDumpPath"/>, every game scene writes its board layout there.
     /// </summary>
     /// <exception cref="InvalidDataException">A shipped content file is missing or broken.</exception>
-    public void LoadScene(string scene, string? layoutDumpPath = null)
+    public void LoadScene(string scene, Task<GameResources> resources, string? layoutDumpPath = null)
     {
         Engine.MakeCurrent();
-        GameScenes.Register(Engine.Scenes, GameResources.PrepareShipped());
+        var prepared = resources.GetAwaiter().GetResult();
+        StartupTimes.Mark("content");
+        GameScenes.Register(Engine.Scenes, prepared);
         if (layoutDumpPath is not null)
         {
             LayoutDump.Attach(Engine.Scenes, layoutDumpPath);
         }
 
         Engine.Scenes.Load(scene);
+        StartupTimes.Mark("scene");
     }
 
     /// <summary>Frames drawn and steps taken so far.</summary>
@@ -152,6 +162,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (_pacer.Counts.Drawn == 0)
+        {
+            StartupTimes.Mark("first frame");
+        }
+
         _pacer.CountDrawn();
         _pacer.AfterPresent();
     }

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>At every level start, write where the cells and worm caps are on screen to this JSON file.</summary>
     public string? LayoutDumpPath { get; init; }
 
+    /// <summary>Print how long each step of the start took, when the run ends.</summary>
+    public bool ShowStartTimes { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public ISubcommand? Subcommand { get; init; }

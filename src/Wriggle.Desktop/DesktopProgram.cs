@@ -1,3 +1,5 @@
+using Wriggle.Desktop.Platform;
+
 namespace Wriggle.Desktop;
 
 /// <summary>The program's entry: reads the command line and runs the game, a subcommand or the help.</summary>
@@ -7,6 +9,7 @@ public static class DesktopProgram
 
     public static int Run(IReadOnlyList<string> args, IReadOnlyList<ISubcommand> subcommands, TextWriter output, TextWriter error)
     {
+        StartupTimes.Mark("runtime");
         var commandLine = new CommandLine(subcommands);
         DesktopOptions options;
         try

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     {
         var options = Parser.Parse(
             ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG",
-             "--dump-layout", "/tmp/layout.json", "--level", "boss:2"]);
+             "--dump-layout", "/tmp/layout.json", "--level", "boss:2", "--start-times"]);
 
         Assert.Equal("/tmp/w", options.DataDirectory);
         Assert.Equal(new WindowSize(360, 780), options.Window);
@@ -26,6 +26,7 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.PNG", options.ScreenshotPath);
         Assert.Equal("/tmp/layout.json", options.LayoutDumpPath);
         Assert.Equal(new Game.Levels.LevelJump(2, IsBoss: true), options.Level);
+        Assert.True(options.ShowStartTimes);
         Assert.False(options.ShowHelp);
     }
 

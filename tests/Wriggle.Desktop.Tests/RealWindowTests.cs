@@ -12,9 +12,10 @@ public sealed class RealWindowTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
         var data = Path.Combine(_folder, "data");
 
-        var (code, _, error) = ProgramRunner.Run("--frames", "30", "--window", "360x780", "--screenshot", shot, "--data-dir", data);
+        var (code, output, error) = ProgramRunner.Run("--frames", "30", "--window", "360x780", "--screenshot", shot, "--data-dir", data, "--start-times");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Matches(@"^start-times: runtime \d+ ms, settings \d+ ms, window \d+ ms, .* scene \d+ ms, first frame \d+ ms, first frame shown [0-9.]+ s after the process started", output);
         Assert.True(File.Exists(Path.Combine(data, "settings.db")), "The settings store was not made in the data folder.");
         var image = Raylib.LoadImage(shot);
         try

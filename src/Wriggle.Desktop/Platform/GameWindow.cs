@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
 
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
+    private CursorShape _appliedCursor = CursorShape.Arrow;
 
     private GameWindow()
     {
@@ -36,6 +37,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
+        StartupTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("Wriggle: cannot open a window (is a display available? DISPLAY is '" +
@@ -61,6 +63,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Brings the display up to date with the window, and the window with the game's settings.</summary>
     public void Sync(DisplayState display)
     {
+        ApplyWindowMode(display.FullScreen);
+        ApplyCursor(display.Cursor);
         display.SetSize(Width, Height);
         display.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         var frameRate = Unthrottled ? 0 : Math.Max(display.TargetFrameRate, 0);
@@ -87,7 +91,30 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True lets frames run as fast as they can, whatever frame rate the game asked for.</summary>
     public bool Unthrottled { get; set; }
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     public void Dispose() => Raylib.CloseWindow();
+
+    // Full screen is a borderless window the size of the monitor: no video mode change, so switching is quick
+    // and other windows stay where they were; leaving it gives back the window's earlier size and place.
+    private void ApplyWindowMode(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void ApplyCursor(CursorShape cursor)
+    {
+        if (cursor == _appliedCursor)
+        {
+            return;
+        }
+
+        _appliedCursor = cursor;
+        Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     private void FitToMonitor(WindowSize requested)
     {

@@ -38,6 +38,12 @@ public sealed class DisplayState
 
     public string Version { get; set; } = "1.0.0";
 
+    /// <summary>The window mode the game asks for: true fills the screen; the host carries it out.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The pointer's shape the game asks for this frame.</summary>
+    public CursorShape Cursor { get; set; }
+
     /// <summary>The data folder of the program, where stores and logs live; empty when nothing is kept.</summary>
     public string DataPath { get; set; } = string.Empty;
 

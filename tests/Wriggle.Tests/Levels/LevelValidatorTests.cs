@@ -1,5 +1,6 @@
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
+using static Wriggle.Tests.Levels.ColourVisionSimulation;
 
 namespace Wriggle.Tests.Levels;
 
@@ -90,5 +91,42 @@ public class LevelValidatorTests
     {
         var fault = Assert.Single(LevelValidator.ValidatePalette("p.json", new ColorPaletteData()));
         Assert.Equal("p.json: colors: a palette needs at least one colour", fault.ToString());
+    }
+
+    /// <summary>The least distance, under each simulated deficiency, that tells two worm colours apart at a glance.</summary>
+    private const double DistinctColours = 15;
+
+    [Fact]
+    public void Every_pair_of_worm_colours_a_shipped_level_uses_stays_apart_for_colour_blind_players()
+    {
+        var content = GameContent.LoadShipped();
+        var levels = content.Levels.Select((l, i) => ($"level {i + 1}", l)).Concat(content.BossLevels.Select((l, i) => ($"boss level {i + 1}", l)));
+        var checkedPairs = 0;
+        foreach (var (name, level) in levels)
+        {
+            var colours = level.wormData.SelectMany(w => w.colorIndexes).Distinct().Order().ToArray();
+            foreach (var (a, b) in colours.SelectMany((a, i) => colours.Skip(i + 1).Select(b => (a, b))))
+            {
+                foreach (var vision in Enum.GetValues<Vision>())
+                {
+                    var distance = Distance(content.WormPalette.GetColor(a), content.WormPalette.GetColor(b), vision);
+                    Assert.True(distance >= DistinctColours, $"{name}: colours {a} and {b} are {distance:0.0} apart under {vision}");
+                    checkedPairs++;
+                }
+            }
+        }
+
+        Assert.True(checkedPairs > 0);
+    }
+
+    [Fact]
+    public void The_colour_vision_check_tells_pairs_that_only_normal_vision_separates()
+    {
+        var red = new Color(0.8f, 0.2f, 0.2f);
+        var green = new Color(0.4f, 0.55f, 0.1f);
+
+        Assert.True(Distance(red, green, Vision.Normal) > 3 * DistinctColours);
+        Assert.True(Distance(red, green, Vision.Deuteranopia) < DistinctColours);
+        Assert.Equal(0, Distance(green, green, Vision.Tritanopia), 6);
     }
 }

@@ -151,7 +151,7 @@ public static class DebugMenuBuilder
         rect.SizeDelta = Vector2.Zero;
         var pointing = UiControls.CreateImage(rect.Transform, "PointingHand", new Vector2(TutorialLook.HandSize), Color.White, Sprite.Create(HandPicture.Texture));
         pointing.RectTransform.Pivot = HandPicture.Fingertip;
-        var dot = UiControls.CreateImage(rect.Transform, "TouchDot", new Vector2(120f), Color.White.WithAlpha(0.55f), SpriteShape.Circle);
+        var dot = UiControls.CreateImage(rect.Transform, "TouchDot", new Vector2(120f), DebugLook.Ink.WithAlpha(0.25f), SpriteShape.Circle);
         UiControls.CreateImage(dot.Transform, "Ring", new Vector2(120f), DebugLook.Ink.WithAlpha(0.6f), SpriteShape.Ring(8f)).RaycastTarget = false;
         foreach (var picture in new[] { pointing, dot })
         {

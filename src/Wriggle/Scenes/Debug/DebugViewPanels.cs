@@ -53,11 +53,11 @@ public static class DebugViewPanels
         var panel = pages.Add<BaseDebugHandVisual>("Finger hand");
         var page = panel.panel.Transform;
         panel.menuHand = hand;
-        panel.handOpenToggle = DebugControls.Switch(page, "ShowHandToggle", "Show the hand", 60f);
-        panel.disableOnIdleToggle = DebugControls.Switch(page, "OnlyWhileTouchingToggle", "Only while touching", 180f);
-        var (scale, scaleText, scaleReset) = DebugControls.SliderRow(page, "HandScale", "Scale", 300f, 0.3f, 3f);
-        var (click, clickText, clickReset) = DebugControls.SliderRow(page, "HandClickScale", "Click scale", 500f, 0.3f, 1f);
-        var (duration, durationText, durationReset) = DebugControls.SliderRow(page, "HandClickDuration", "Click duration (s)", 700f, 0.05f, 1f);
+        panel.handOpenToggle = DebugControls.Switch(page, "ShowHandToggle", "Show the hand", 180f);
+        panel.disableOnIdleToggle = DebugControls.Switch(page, "OnlyWhileTouchingToggle", "Only while touching", 300f);
+        var (scale, scaleText, scaleReset) = DebugControls.SliderRow(page, "HandScale", "Scale", 420f, 0.3f, 3f);
+        var (click, clickText, clickReset) = DebugControls.SliderRow(page, "HandClickScale", "Click scale", 620f, 0.3f, 1f);
+        var (duration, durationText, durationReset) = DebugControls.SliderRow(page, "HandClickDuration", "Click duration (s)", 820f, 0.05f, 1f);
         (panel.handScaleSlider, panel.handScaleText) = (scale, scaleText);
         (panel.handClickScaleSlider, panel.handClickScaleText) = (click, clickText);
         (panel.handClickDurationSlider, panel.handClickDurationText) = (duration, durationText);
@@ -65,10 +65,11 @@ public static class DebugViewPanels
         clickReset.OnClick += panel.ResetHandClickScale;
         durationReset.OnClick += panel.ResetHandClickDuration;
 
-        // Made last, so that its open list draws over the rows below it.
-        panel.handDropdown = UiControls.CreateDropdown(page, "HandPictureDropdown", [], new Vector2(DebugLook.ContentWidth, DebugLook.RowHeight));
+        // At the top, and made last, so that its open list drops over the rows below it; its entries are as tall
+        // as the control, which the list height the panel sets counts on.
+        panel.handDropdown = UiControls.CreateDropdown(page, "HandPictureDropdown", [], new Vector2(DebugLook.ContentWidth, BaseDebugHandVisual.DropdownEntryHeight));
         panel.handDropdown.GameObject.GetComponent<Image>()!.Color = DebugLook.Field;
-        DebugControls.Place(panel.handDropdown.RectTransform, 0f, 900f, panel.handDropdown.RectTransform.SizeDelta);
+        DebugControls.Place(panel.handDropdown.RectTransform, 0f, 60f, panel.handDropdown.RectTransform.SizeDelta);
         panel.handDropdownTemplate = panel.handDropdown.Template!;
         return panel;
     }
