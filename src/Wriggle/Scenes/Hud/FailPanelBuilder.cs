@@ -31,6 +31,7 @@ public static class FailPanelBuilder
         var (retry, _) = HudControls.Button(card.Transform, "RetryButton", "TRY AGAIN", new Vector2(620f, 170f), Vector2.Zero, HudLook.Blue, HudLook.BlueEdge, art.Retry);
         HudControls.FromTop(retry, 0f, 790f);
         retry.OnClick += panel.RetryClicked;
+        KeyButton.Mark(retry, KeyButtonRole.Confirm);
         LayoutName.Set(retry.GameObject, "fail-retry");
         panel.retryButton = retry;
 

@@ -107,6 +107,7 @@ public static class InGamePanelBuilder
             new Vector2(760f, 200f), new Vector2(0f, 30f), HudLook.BodySize, HudLook.SoftInk);
         var (play, _) = HudControls.Button(card.Transform, "PlayButton", "PLAY", new Vector2(560f, 170f), new Vector2(0f, -200f), HudLook.Purple, HudLook.PurpleEdge);
         play.OnClick += panel.PlayBossLevelClicked;
+        KeyButton.Mark(play, KeyButtonRole.Confirm);
         LayoutName.Set(play.GameObject, "boss-play");
         var (decline, _) = HudControls.TextButton(card.Transform, "NoThanksButton", "No thanks", new Vector2(420f, 100f), new Vector2(0f, -390f), HudLook.BodySize, HudLook.SoftInk);
         decline.OnClick += panel.SkipBossLevelClicked;
@@ -119,7 +120,7 @@ public static class InGamePanelBuilder
     private static CanvasGroup BuildBossQuitPanel(Transform parent, InGamePanel panel)
     {
         var group = HudControls.Panel(parent, "BossLevelQuitPanel");
-        HudControls.Backdrop(group.Transform);
+        var backdrop = HudControls.Backdrop(group.Transform);
         var card = HudControls.Card(group.Transform, "Card", new Vector2(880f, 820f), Vector2.Zero);
         HudControls.Icon(card.Transform, "Exit", HudArt.Shared.Exit, 170f, new Vector2(0f, 270f), HudLook.Red);
         HudControls.Text(card.Transform, "Title", "Leave the boss level?", new Vector2(800f, 100f), new Vector2(0f, 120f), 64f, HudLook.Ink, bold: true);
@@ -127,6 +128,7 @@ public static class InGamePanelBuilder
             new Vector2(740f, 130f), new Vector2(0f, 10f), HudLook.BodySize - 4f, HudLook.SoftInk);
         var (stay, _) = HudControls.Button(card.Transform, "KeepPlayingButton", "KEEP PLAYING", new Vector2(580f, 160f), new Vector2(0f, -160f), HudLook.Green, HudLook.GreenEdge);
         stay.OnClick += panel.CloseBossQuitPanelClicked;
+        HudControls.ClosesWith(backdrop, KeyButton.Mark(stay, KeyButtonRole.Confirm));
         var (quit, _) = HudControls.TextButton(card.Transform, "QuitButton", "Quit", new Vector2(300f, 90f), new Vector2(0f, -320f), HudLook.BodySize, HudLook.Red);
         quit.OnClick += panel.QuitBossLevelClicked;
         group.Hide();
