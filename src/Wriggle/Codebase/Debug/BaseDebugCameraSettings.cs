@@ -9,6 +9,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.UI;
+using Wriggle.Engine.UI.Events;
 
 namespace Wriggle.Codebase.Debug;
 
@@ -97,14 +98,16 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
         }
     }
 
+    /// <summary>Keys that go down while a text field is typed into are the text's; releases always count.</summary>
     private void ReadShortcutKeys()
     {
-        if (Input.GetKeyDown(KeyCode.Z))
+        var typing = EventSystem.Current.IsEditingText;
+        if (!typing && Input.GetKeyDown(KeyCode.Z))
         {
             _zoomIn = true;
         }
 
-        if (Input.GetKeyDown(KeyCode.X))
+        if (!typing && Input.GetKeyDown(KeyCode.X))
         {
             _zoomOut = true;
         }
@@ -117,7 +120,7 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
 
         foreach (var (key, direction) in ArrowKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (!typing && Input.GetKeyDown(key))
             {
                 _directions.Add(direction);
             }

@@ -10,6 +10,7 @@ using Wriggle.Engine.Input;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
+using Wriggle.Engine.UI.Events;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
@@ -499,7 +500,8 @@ public sealed class WormController : MyGameMonoService
         return true;
     }
 
-    private static bool IsUndoPressed() => Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.Backspace);
+    private static bool IsUndoPressed() =>
+        !EventSystem.Current.IsEditingText && (Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.Backspace));
 
     private void StopInputRoutine()
     {
