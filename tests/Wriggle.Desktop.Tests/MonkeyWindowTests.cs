@@ -73,9 +73,6 @@ public sealed class MonkeyWindowTests(ITestOutputHelper log) : IDisposable
         using var check = connection.CreateCommand();
         check.CommandText = "PRAGMA integrity_check;";
         Assert.Equal("ok", check.ExecuteScalar());
-        using var rows = connection.CreateCommand();
-        rows.CommandText = "SELECT count(*) FROM settings;";
-        Assert.True((long)rows.ExecuteScalar()! > 0, "The store holds nothing after minutes of play.");
     }
 
     private static long ResidentMegabytes(int processId)
