@@ -1,5 +1,6 @@
 using System.Text;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.UI;
 
 namespace Wriggle.Codebase.UI;
 
@@ -10,6 +11,14 @@ namespace Wriggle.Codebase.UI;
 public sealed class LayoutName : Component
 {
     public string value = string.Empty;
+
+    /// <summary>For the items of a list, which share one template: the name is followed by "/" and the item's caption.</summary>
+    public bool withCaption;
+
+    /// <summary>The name tools find the control by.</summary>
+    public string FullName => withCaption && GameObject.GetComponentInChildren<Label>() is { } caption
+        ? value + "/" + caption.Text
+        : value;
 
     /// <summary>
     /// A layout name made of an object's name: its words in lower case joined by dashes, a word starting at every
