@@ -110,7 +110,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
-        _window.Sync(Engine.Display);
+        SyncDisplay();
         Engine.Step(_pacer.TakeFrameTime());
         _renderer.Prepare(Engine);
         Present(screenshotPath);
@@ -122,7 +122,7 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public void RunPacedFrame()
     {
-        _window.Sync(Engine.Display);
+        SyncDisplay();
         Engine.Step(_pacer.TakeFrameTime());
         if (_pacer.WindowChanged)
         {
@@ -136,6 +136,18 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _pacer.Rest(Engine.Activity, Engine.Display.TargetFrameRate);
+    }
+
+    /// <summary>
+    /// Whether the window cannot be seen: minimised or hidden, by the window library's word, or unmapped, by the
+    /// display's. The game holds its play meanwhile.
+    /// </summary>
+    public bool IsWindowHidden => _window.IsMinimisedOrHidden || _pacer.WindowUnmapped;
+
+    private void SyncDisplay()
+    {
+        _window.Sync(Engine.Display);
+        Engine.Display.IsHidden = IsWindowHidden;
     }
 
     private void Present(string? screenshotPath)

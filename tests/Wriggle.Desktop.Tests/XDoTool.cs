@@ -36,6 +36,11 @@ internal sealed class XDoTool
     public void Resize(int width, int height) =>
         Check("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Unmaps the window, as a window manager hides one on another desktop.</summary>
+    public void Hide() => Check("windowunmap", "--sync", _window);
+
+    public void Show() => Check("windowmap", "--sync", _window);
+
     public void MoveTo(double x, double y) => Check("mousemove", "--window", _window, Pixel(x), Pixel(y));
 
     public void Press() => Check("mousedown", "1");

@@ -19,6 +19,9 @@ internal sealed class InputActivity : IDisposable
     /// <summary>True when the window's picture may have been lost or must be laid out anew.</summary>
     public bool WindowChanged { get; private set; }
 
+    /// <summary>True while the display has the window unmapped.</summary>
+    public bool WindowUnmapped => _exposures?.IsUnmapped ?? false;
+
     public void Dispose() => _exposures?.Dispose();
 
     public bool Arrived()

@@ -32,6 +32,8 @@ internal sealed class FramePacer : IDisposable
 
     public bool WindowChanged => _input.WindowChanged;
 
+    public bool WindowUnmapped => _input.WindowUnmapped;
+
     /// <summary>The real seconds since the last step, for the step that begins now.</summary>
     public float TakeFrameTime()
     {

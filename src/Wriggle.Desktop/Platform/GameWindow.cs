@@ -29,6 +29,8 @@ internal sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
+    public bool IsMinimisedOrHidden => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+
     /// <summary>Opens the window, or returns null and says why on <paramref name="error"/>.</summary>
     public static GameWindow? Open(WindowSize size, bool fitToScreen, TextWriter error)
     {
@@ -45,6 +47,9 @@ internal sealed class GameWindow : IDisposable
 
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A minimised window keeps its loop running (resting, as nothing moves), so that the game sees it
+        // minimised and holds its play; a loop stopped meanwhile would count the whole time at its next step.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         Raylib.SetWindowMinSize(WindowSize.MinimumSide * 2, WindowSize.MinimumSide * 2);
         var window = new GameWindow();
         if (fitToScreen)

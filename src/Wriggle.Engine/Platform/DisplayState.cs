@@ -23,6 +23,9 @@ public sealed class DisplayState
         set => _safeArea = value;
     }
 
+    /// <summary>The window cannot be seen: minimised or hidden. Set by the host; a game holds its play meanwhile.</summary>
+    public bool IsHidden { get; set; }
+
     public int SleepTimeout { get; set; } = SleepTimeouts.SystemSetting;
 
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.AutoRotation;
