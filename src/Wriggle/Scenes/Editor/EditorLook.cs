@@ -21,7 +21,7 @@ public static class EditorLook
 
     public static readonly Color DeletedCross = Color.FromHex("#5B6170");
 
-    public static readonly Color Panel = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
+    public static readonly Color Panel = Color.FromHex("#FFFFFF");
 
     public static readonly Color Ink = HudLook.Ink;
 
