@@ -35,8 +35,11 @@ public static class EditorLook
 
     public static readonly Color Selected = HudLook.Ink;
 
-    /// <summary>The canvas is this many units along its shorter side, whatever the window's shape.</summary>
-    public const float CanvasShortSide = 900f;
+    /// <summary>
+    /// The canvas is this many units along its shorter side, whatever the window's shape: enough for the tool
+    /// column and the file column stacked in a landscape window.
+    /// </summary>
+    public const float CanvasShortSide = 1000f;
 
     public const float ColumnWidth = 380f;
 
