@@ -37,6 +37,18 @@ public class SolverBenchmarks
         return states;
     }
 
+    /// <summary>
+    /// The puzzle measure of every shipped level as <c>check-levels</c> shows it: the proof above plus one lone
+    /// proof per worm.
+    /// </summary>
+    /// <returns>The moves the worms need alone, summed over all levels.</returns>
+    [Benchmark]
+    public int MeasureAllShippedLevels()
+    {
+        var measure = new PuzzleMeasure(new LevelSolver());
+        return _levels.Sum(level => measure.Measure(level).AloneMoves ?? throw new InvalidOperationException("a shipped level is not measured"));
+    }
+
     /// <summary>The shipped level whose proof stores the most positions.</summary>
     [Benchmark]
     public int SolveLargestLevel() => new LevelSolver().Solve(_largest).VisitedStates;

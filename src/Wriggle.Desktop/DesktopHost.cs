@@ -31,14 +31,17 @@ internal sealed class DesktopHost : IDisposable
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
-    private readonly RaylibInputSource _input = new();
-    private readonly FramePacer _pacer = new();
+    private readonly RaylibInputSource _input;
+    private readonly FramePacer _pacer;
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         _window = window;
+        var taps = new KeyTaps();
+        _input = new RaylibInputSource(taps);
+        _pacer = new FramePacer(taps);
         Engine = new GameEngine(_input);
         Engine.Display.DataPath = dataFolder;
         Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
@@ -107,7 +110,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
-        _window.Sync(Engine.Display);
+        SyncDisplay();
         Engine.Step(_pacer.TakeFrameTime());
         _renderer.Prepare(Engine);
         Present(screenshotPath);
@@ -119,7 +122,7 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public void RunPacedFrame()
     {
-        _window.Sync(Engine.Display);
+        SyncDisplay();
         Engine.Step(_pacer.TakeFrameTime());
         if (_pacer.WindowChanged)
         {
@@ -133,6 +136,18 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _pacer.Rest(Engine.Activity, Engine.Display.TargetFrameRate);
+    }
+
+    /// <summary>
+    /// Whether the window cannot be seen: minimised or hidden, by the window library's word, or unmapped, by the
+    /// display's. The game holds its play meanwhile.
+    /// </summary>
+    public bool IsWindowHidden => _window.IsMinimisedOrHidden || _pacer.WindowUnmapped;
+
+    private void SyncDisplay()
+    {
+        _window.Sync(Engine.Display);
+        Engine.Display.IsHidden = IsWindowHidden;
     }
 
     private void Present(string? screenshotPath)

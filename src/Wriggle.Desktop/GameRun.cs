@@ -3,6 +3,8 @@ using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Storage;
+using Wriggle.Editor.Drawers;
+using Wriggle.Editor.Shell;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
@@ -69,7 +71,15 @@ internal static class GameRun
             host.LoadScene(options.Scene, resources, options.LayoutDumpPath);
             if (options.FrameBenchFrames is { } benchFrames)
             {
-                Bench(host, benchFrames, output);
+                if (isEditor)
+                {
+                    EditorBench(host, benchFrames, output);
+                }
+                else
+                {
+                    Bench(host, benchFrames, output);
+                }
+
                 if (options.ScreenshotPath is { } benchShot)
                 {
                     host.RunFrame(benchShot);
@@ -80,7 +90,7 @@ internal static class GameRun
 
             if (options.IdleBenchSeconds is { } idleSeconds)
             {
-                IdleBench(host, idleSeconds, output);
+                IdleBench(host, idleSeconds, isEditor, output);
                 return 0;
             }
 
@@ -134,11 +144,20 @@ internal static class GameRun
         output.Write(host.RunFrameBench(subject, frames).Describe());
     }
 
-    /// <summary>Plays the first game's level untouched and reports what resting cost over <paramref name="seconds"/>.</summary>
-    private static void IdleBench(DesktopHost host, int seconds, TextWriter output)
+    /// <summary>Times the editor with a drawing of the size a designer works on: 10 worms and 10 walls over the 900 squares.</summary>
+    private static void EditorBench(DesktopHost host, int frames, TextWriter output)
     {
         host.RunFrame();
-        var subject = SubjectOf(out _);
+        var drawers = ContainerManager.Get<LevelEditorContainer>().ServiceLocator.Resolve<LevelEditorDrawerController>();
+        BenchDrawing.Draw(drawers);
+        output.Write(host.RunFrameBench("the level editor with 10 worms and 10 walls", frames).Describe());
+    }
+
+    /// <summary>Plays the first game's level untouched and reports what resting cost over <paramref name="seconds"/>.</summary>
+    private static void IdleBench(DesktopHost host, int seconds, bool isEditor, TextWriter output)
+    {
+        host.RunFrame();
+        var subject = isEditor ? "the level editor" : SubjectOf(out _);
         PlayFor(host, IdleSettleTime);
         var cpuStart = Environment.CpuUsage.TotalTime;
         var countsStart = host.FrameCounts;

@@ -36,6 +36,11 @@ internal sealed class XDoTool
     public void Resize(int width, int height) =>
         Check("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Unmaps the window, as a window manager hides one on another desktop.</summary>
+    public void Hide() => Check("windowunmap", "--sync", _window);
+
+    public void Show() => Check("windowmap", "--sync", _window);
+
     public void MoveTo(double x, double y) => Check("mousemove", "--window", _window, Pixel(x), Pixel(y));
 
     public void Press() => Check("mousedown", "1");
@@ -47,6 +52,47 @@ internal sealed class XDoTool
     {
         Check("windowfocus", "--sync", _window);
         Check("type", "--delay", "120", text);
+    }
+
+    /// <summary>Taps a key (an X key name such as "Escape" or "F11") into the window: press and release back to back.</summary>
+    public void Key(string name)
+    {
+        Check("windowfocus", "--sync", _window);
+        Check("key", name);
+    }
+
+    /// <summary>The window's size in pixels now.</summary>
+    public (int Width, int Height) Size()
+    {
+        var (code, output) = Run("getwindowgeometry", "--shell", _window);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool getwindowgeometry failed ({code}): {output}");
+        }
+
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(static line => line.Split('=', 2))
+            .Where(static pair => pair.Length == 2)
+            .ToDictionary(static pair => pair[0], static pair => pair[1]);
+        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Saves what the window shows now as a PNG file (through ImageMagick's import).</summary>
+    public void Capture(string path)
+    {
+        var start = new ProcessStartInfo("import") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-window", _window, path })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("import did not start.");
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"import -window {_window} failed ({process.ExitCode}): {error}");
+        }
     }
 
     /// <summary>A press and release sent back to back, as fast as a tap: both usually fall between two frames.</summary>

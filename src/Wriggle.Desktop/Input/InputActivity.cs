@@ -6,15 +6,21 @@ namespace Wriggle.Desktop.Input;
 /// Whether the window's last event poll brought anything the game may answer: the mouse moved, a button or key
 /// is held or was pressed, the wheel turned, the window changed size or focus or was uncovered, or the player
 /// asked to close.
-/// It reads the poll's state without taking typed characters from their queue.
+/// It reads the poll's state without taking typed characters from their queue; pressed keys it keeps for the input read.
 /// </summary>
 internal sealed class InputActivity : IDisposable
 {
+    private readonly KeyTaps _taps;
     private readonly X11Exposures? _exposures = X11Exposures.TryOpen();
     private bool _focused = Raylib.IsWindowFocused();
 
+    public InputActivity(KeyTaps taps) => _taps = taps;
+
     /// <summary>True when the window's picture may have been lost or must be laid out anew.</summary>
     public bool WindowChanged { get; private set; }
+
+    /// <summary>True while the display has the window unmapped.</summary>
+    public bool WindowUnmapped => _exposures?.IsUnmapped ?? false;
 
     public void Dispose() => _exposures?.Dispose();
 
@@ -31,7 +37,7 @@ internal sealed class InputActivity : IDisposable
         var mouse = Raylib.GetMouseDelta();
         if (mouse.X != 0f || mouse.Y != 0f || Raylib.GetMouseWheelMove() != 0f ||
             Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) ||
-            Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0)
+            Raylib.IsMouseButtonReleased(MouseButton.Left) || _taps.Collect())
         {
             return true;
         }

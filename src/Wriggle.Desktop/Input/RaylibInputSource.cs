@@ -10,6 +10,9 @@ namespace Wriggle.Desktop.Input;
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly KeyTaps _taps;
+
+    public RaylibInputSource(KeyTaps taps) => _taps = taps;
 
     public void Poll(InputState state)
     {
@@ -31,10 +34,19 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         }
 
         state.Scroll(Raylib.GetMouseWheelMove());
+        _taps.Collect();
         foreach (var (code, key) in KeyMap.All)
         {
+            // A tap whose press and release both fell between two frames still went down this frame.
+            if (_taps.WasPressed(key))
+            {
+                state.SetKey(code, true);
+            }
+
             state.SetKey(code, Raylib.IsKeyDown(key));
         }
+
+        _taps.Clear();
 
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {

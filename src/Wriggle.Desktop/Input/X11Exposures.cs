@@ -5,13 +5,17 @@ namespace Wriggle.Desktop.Input;
 /// <summary>
 /// Tells when parts of the program's window were uncovered and lost their picture, as the X server reports it
 /// (Expose events on a connection of our own). Without a compositor the server keeps no copy of a covered
-/// window, so a loop that rests while nothing moves must draw again when this happens. The window is found by
-/// the process id its window library records on it.
+/// window, so a loop that rests while nothing moves must draw again when this happens. It also tells when the
+/// window is unmapped (hidden by a window manager, say on another desktop), which the window library underneath
+/// does not report. The window is found by the process id its window library records on it.
 /// </summary>
 internal sealed unsafe class X11Exposures : IDisposable
 {
     private const int ExposureMask = 1 << 15;
+    private const int StructureNotifyMask = 1 << 17;
     private const int Expose = 12;
+    private const int UnmapNotify = 18;
+    private const int MapNotify = 19;
     private const int AnyPropertyType = 0;
     private const int TreeDepth = 3;
 
@@ -23,7 +27,20 @@ internal sealed unsafe class X11Exposures : IDisposable
     private readonly IntPtr _display;
     private readonly IntPtr _event = Marshal.AllocHGlobal(Xlib.EventSize);
 
+    private bool _exposed;
+    private bool _unmapped;
+
     private X11Exposures(IntPtr display) => _display = display;
+
+    /// <summary>True while the window is unmapped.</summary>
+    public bool IsUnmapped
+    {
+        get
+        {
+            Drain();
+            return _unmapped;
+        }
+    }
 
     /// <summary>Listens for this process's windows on the X display, or returns null where there is none to listen on.</summary>
     public static X11Exposures? TryOpen()
@@ -52,14 +69,30 @@ internal sealed unsafe class X11Exposures : IDisposable
     /// <summary>True when part of the window was uncovered since the last call.</summary>
     public bool TakeExposed()
     {
-        var exposed = false;
+        Drain();
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
+    private void Drain()
+    {
         while (Xlib.XPending(_display) > 0)
         {
             Xlib.XNextEvent(_display, _event);
-            exposed |= Marshal.ReadInt32(_event) == Expose;
+            switch (Marshal.ReadInt32(_event))
+            {
+                case Expose:
+                    _exposed = true;
+                    break;
+                case UnmapNotify:
+                    _unmapped = true;
+                    break;
+                case MapNotify:
+                    _unmapped = false;
+                    break;
+            }
         }
-
-        return exposed;
     }
 
     public void Dispose()
@@ -74,7 +107,7 @@ internal sealed unsafe class X11Exposures : IDisposable
         var selected = 0;
         if (PidOf(display, window, pidAtom) == Environment.ProcessId)
         {
-            XSelectInput(display, window, ExposureMask);
+            XSelectInput(display, window, ExposureMask | StructureNotifyMask);
             selected++;
         }
 

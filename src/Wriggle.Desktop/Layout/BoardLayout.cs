@@ -20,53 +20,31 @@ namespace Wriggle.Desktop.Layout;
 /// </summary>
 internal static class BoardLayout
 {
-    /// <summary>
-    /// Writes the layout of the game <paramref name="container"/> runs, replacing the file whole so that a reader
-    /// never sees half of it, and only ever a regular file. A file that cannot be written is reported and the
-    /// game goes on.
-    /// </summary>
-    public static void Write(string path, Container container)
-    {
-        try
-        {
-            SafeFile.Replace(path, stream => WriteTo(stream, container));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ProblemReport.Write($"The layout file {path} cannot be written: {e.Message}");
-        }
-    }
+    /// <summary>Writes the layout of the game <paramref name="container"/> runs (see <see cref="LayoutFile.Write"/>).</summary>
+    public static void Write(string path, Container container) => LayoutFile.Write(path, stream => WriteTo(stream, container));
 
     public static void WriteTo(Stream stream, Container container)
     {
         var board = container.Resolve<GridService>();
         var worms = container.Resolve<WormManager>().WormList;
         var camera = container.Resolve<WormController>().mainCamera;
-        var display = GameEngine.Current.Display;
-
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         if (container.Resolve<GameManager>().CurrentLevel is { } level)
         {
             json.WriteNumber("level", level.Index + 1);
+            json.WriteBoolean("bossLevel", level.IsBossLevel);
         }
 
-        json.WriteStartObject("window");
-        json.WriteNumber("width", display.Width);
-        json.WriteNumber("height", display.Height);
-        json.WriteEndObject();
-
+        LayoutJson.WriteHeader(json, container.GameObject.Scene);
+        LayoutJson.WriteControls(json, container.GameObject.Scene);
         json.WriteStartArray("cells");
         foreach (var cell in board.CellColliderDictionary.Values)
         {
             json.WriteStartObject();
-            json.WriteStartObject("index");
-            json.WriteNumber("x", cell.Index.X);
-            json.WriteNumber("y", cell.Index.Y);
-            json.WriteNumber("z", cell.Index.Z);
-            json.WriteEndObject();
+            LayoutJson.WriteIndex(json, "index", cell.Index);
             // Where the tile is drawn: the point a player would press, and one the pointer reads as this cell.
-            WritePoint(json, "center", camera, board.GridTileDictionary[cell].Transform.Position, display.Height);
+            LayoutJson.WritePoint(json, "center", camera, board.GridTileDictionary[cell].Transform.Position);
             json.WriteEndObject();
         }
 
@@ -77,15 +55,15 @@ internal static class BoardLayout
         {
             json.WriteStartObject();
             json.WriteNumber("worm", i);
-            WritePoint(json, "head", camera, CapCentre(worms[i].headCollider.GetComponent<WormCollider>()!), display.Height);
-            WritePoint(json, "tail", camera, CapCentre(worms[i].tailCollider.GetComponent<WormCollider>()!), display.Height);
+            LayoutJson.WritePoint(json, "head", camera, CapCentre(worms[i].headCollider.GetComponent<WormCollider>()!));
+            LayoutJson.WritePoint(json, "tail", camera, CapCentre(worms[i].tailCollider.GetComponent<WormCollider>()!));
             json.WriteEndObject();
         }
 
         json.WriteEndArray();
         if (DebugMenuOf(container) is { } menu)
         {
-            DebugMenuLayout.WriteTo(json, menu, display.Height);
+            DebugMenuLayout.WriteTo(json, menu, GameEngine.Current.Display.Height);
         }
 
         json.WriteEndObject();
@@ -98,13 +76,4 @@ internal static class BoardLayout
     /// <summary>Where the cap's follower puts it, read off the spline so that it holds before the follower has run.</summary>
     private static Vector3 CapCentre(WormCollider cap) =>
         cap.positioner.Spline!.Evaluate(cap.positioner.Percent).Position;
-
-    private static void WritePoint(Utf8JsonWriter json, string name, Camera camera, Vector3 world, int windowHeight)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        json.WriteStartObject(name);
-        json.WriteNumber("x", MathF.Round(screen.X, 2));
-        json.WriteNumber("y", MathF.Round(windowHeight - screen.Y, 2));
-        json.WriteEndObject();
-    }
 }

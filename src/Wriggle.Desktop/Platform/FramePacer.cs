@@ -19,8 +19,10 @@ internal sealed class FramePacer : IDisposable
 
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(10);
 
-    private readonly InputActivity _input = new();
+    private readonly InputActivity _input;
     private long _lastStep = Stopwatch.GetTimestamp();
+
+    public FramePacer(KeyTaps taps) => _input = new InputActivity(taps);
 
     /// <summary>Frames drawn and steps taken since the pacer was made.</summary>
     public (long Drawn, long Steps) Counts { get; private set; }
@@ -29,6 +31,8 @@ internal sealed class FramePacer : IDisposable
     public bool InputArrived { get; private set; }
 
     public bool WindowChanged => _input.WindowChanged;
+
+    public bool WindowUnmapped => _input.WindowUnmapped;
 
     /// <summary>The real seconds since the last step, for the step that begins now.</summary>
     public float TakeFrameTime()

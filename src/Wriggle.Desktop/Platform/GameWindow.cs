@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
 
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
+    private CursorShape _appliedCursor = CursorShape.Arrow;
 
     private GameWindow()
     {
@@ -27,6 +28,8 @@ internal sealed class GameWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
+
+    public bool IsMinimisedOrHidden => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     /// <summary>Opens the window, or returns null and says why on <paramref name="error"/>.</summary>
     public static GameWindow? Open(WindowSize size, bool fitToScreen, TextWriter error)
@@ -44,6 +47,9 @@ internal sealed class GameWindow : IDisposable
 
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A minimised window keeps its loop running (resting, as nothing moves), so that the game sees it
+        // minimised and holds its play; a loop stopped meanwhile would count the whole time at its next step.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         Raylib.SetWindowMinSize(WindowSize.MinimumSide * 2, WindowSize.MinimumSide * 2);
         var window = new GameWindow();
         if (fitToScreen)
@@ -57,6 +63,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Brings the display up to date with the window, and the window with the game's settings.</summary>
     public void Sync(DisplayState display)
     {
+        ApplyWindowMode(display.FullScreen);
+        ApplyCursor(display.Cursor);
         display.SetSize(Width, Height);
         display.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         var frameRate = Unthrottled ? 0 : Math.Max(display.TargetFrameRate, 0);
@@ -83,7 +91,30 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True lets frames run as fast as they can, whatever frame rate the game asked for.</summary>
     public bool Unthrottled { get; set; }
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     public void Dispose() => Raylib.CloseWindow();
+
+    // Full screen is a borderless window the size of the monitor: no video mode change, so switching is quick
+    // and other windows stay where they were; leaving it gives back the window's earlier size and place.
+    private void ApplyWindowMode(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void ApplyCursor(CursorShape cursor)
+    {
+        if (cursor == _appliedCursor)
+        {
+            return;
+        }
+
+        _appliedCursor = cursor;
+        Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     private void FitToMonitor(WindowSize requested)
     {

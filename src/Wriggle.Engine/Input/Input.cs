@@ -27,4 +27,7 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+
+    /// <summary>Takes this frame's press of <paramref name="key"/> from every reader that comes later in the frame.</summary>
+    public static void TakeKeyDown(KeyCode key) => State.TakeKeyDown(key);
 }

@@ -108,6 +108,15 @@ public sealed class InputState
         _typedText = _typed.ToString();
     }
 
+    /// <summary>Takes this frame's press of <paramref name="key"/>: readers after this one no longer see it go down.</summary>
+    public void TakeKeyDown(KeyCode key)
+    {
+        if (InRange(key))
+        {
+            _keysDown[(int)key] = false;
+        }
+    }
+
     public bool GetKey(KeyCode key) => InRange(key) && _keysHeld[(int)key];
 
     public bool GetKeyDown(KeyCode key) => InRange(key) && _keysDown[(int)key];

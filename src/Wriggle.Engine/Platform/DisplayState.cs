@@ -23,6 +23,9 @@ public sealed class DisplayState
         set => _safeArea = value;
     }
 
+    /// <summary>The window cannot be seen: minimised or hidden. Set by the host; a game holds its play meanwhile.</summary>
+    public bool IsHidden { get; set; }
+
     public int SleepTimeout { get; set; } = SleepTimeouts.SystemSetting;
 
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.AutoRotation;
@@ -34,6 +37,12 @@ public sealed class DisplayState
     public int VSyncCount { get; set; } = 1;
 
     public string Version { get; set; } = "1.0.0";
+
+    /// <summary>The window mode the game asks for: true fills the screen; the host carries it out.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The pointer's shape the game asks for this frame.</summary>
+    public CursorShape Cursor { get; set; }
 
     /// <summary>The data folder of the program, where stores and logs live; empty when nothing is kept.</summary>
     public string DataPath { get; set; } = string.Empty;

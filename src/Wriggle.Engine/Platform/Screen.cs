@@ -26,4 +26,16 @@ public static class Screen
         get => State.Orientation;
         set => State.Orientation = value;
     }
+
+    public static bool FullScreen
+    {
+        get => State.FullScreen;
+        set => State.FullScreen = value;
+    }
+
+    public static CursorShape Cursor
+    {
+        get => State.Cursor;
+        set => State.Cursor = value;
+    }
 }

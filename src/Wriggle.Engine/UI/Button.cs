@@ -22,4 +22,17 @@ public sealed class Button : Selectable, IPointerClickHandler
             OnClick?.Invoke();
         }
     }
+
+    /// <summary>Clicks the button from a key or code, as a pointer would, if it is shown and interactable now.</summary>
+    /// <returns>Whether the click was taken.</returns>
+    public bool Press()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable())
+        {
+            return false;
+        }
+
+        OnClick?.Invoke();
+        return true;
+    }
 }

@@ -24,12 +24,17 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>True when this object and every group above it are interactable.</summary>
-    public static bool AllowsInteraction(GameObject obj)
+    public static bool AllowsInteraction(GameObject obj) => EveryGroupAbove(obj, static group => group.Interactable);
+
+    /// <summary>True when every group above this object takes the pointer (none is fading out or let through).</summary>
+    public static bool TakesPointer(GameObject obj) => EveryGroupAbove(obj, static group => group.BlocksRaycasts);
+
+    private static bool EveryGroupAbove(GameObject obj, Func<CanvasGroup, bool> test)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             var group = t.GameObject.GetComponent<CanvasGroup>();
-            if (group is not null && !group.Interactable)
+            if (group is not null && !test(group))
             {
                 return false;
             }

@@ -10,6 +10,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
 using Wriggle.Scenes.Tutorials;
@@ -68,6 +69,7 @@ public sealed class GameSceneBuilder
             : null;
         var analytics = AddService<KeloAnalytics>(root);
         var audio = AddAudioService(root);
+        var cursor = AddService<PointerCursor>(root);
 
         container.Services = new SceneServices()
             .Created<PlayerInventory>(alsoAs: typeof(Inventory))
@@ -87,7 +89,9 @@ public sealed class GameSceneBuilder
             .Scene(tutorial)
             .SceneIf(debug)
             .Scene(analytics)
-            .Scene(audio, alsoAs: typeof(BaseSoundManager));
+            .Scene(audio, alsoAs: typeof(BaseSoundManager))
+            .Scene(hud.Keys)
+            .Scene(cursor);
         return container;
     }
 

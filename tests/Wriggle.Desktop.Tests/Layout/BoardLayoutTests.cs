@@ -55,6 +55,64 @@ public sealed class BoardLayoutTests
         }
     }
 
+    [Fact]
+    public void The_game_layout_names_its_scene_level_and_the_controls_shown()
+    {
+        var game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170, Tutorials = false }.WithLevels([Level()]));
+        using var stream = new MemoryStream();
+
+        BoardLayout.WriteTo(stream, game.Container);
+
+        using var layout = JsonDocument.Parse(stream.ToArray());
+        var root = layout.RootElement;
+        Assert.Equal(GameScenes.Game, root.GetProperty("scene").GetString());
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.False(root.GetProperty("bossLevel").GetBoolean());
+        var controls = root.GetProperty("controls").EnumerateArray().Select(static c => c.GetProperty("name").GetString()).ToList();
+        Assert.Contains("retry", controls);
+        Assert.Contains("settings", controls);
+        Assert.DoesNotContain("win-next-level", controls);
+        Assert.DoesNotContain("fail-retry", controls);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(540, 1170)]
+    public void The_editor_layout_puts_every_floor_square_and_control_where_a_press_finds_it(int width, int height)
+    {
+        var editor = new EditorSceneHarness(width, height);
+        editor.Drawers.WormDrawer.DrawNewWorm([editor.Cell(2, 3), editor.Cell(3, 3)], [4, 5]);
+        using var stream = new MemoryStream();
+
+        EditorLayout.WriteTo(stream, editor.Container);
+
+        using var layout = JsonDocument.Parse(stream.ToArray());
+        var root = layout.RootElement;
+        Assert.Equal(GameScenes.LevelEditor, root.GetProperty("scene").GetString());
+        var squares = root.GetProperty("squares").EnumerateArray().ToList();
+        Assert.Equal(900, squares.Count);
+        foreach (var square in squares.Where(static (_, i) => i % 29 == 0))
+        {
+            var index = square.GetProperty("index");
+            var point = square.GetProperty("center");
+            var screen = new Vector2(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle());
+            Assert.True(Physics.Raycast(editor.Camera.ScreenPointToRay(screen), out var hit, 100f, editor.Grid.cellLayer));
+            var cell = editor.Grid.Squares.Single(s => s.SquareCollider == hit.Collider).Cell;
+            Assert.Equal((index.GetProperty("x").GetInt32(), index.GetProperty("z").GetInt32()), (cell.Index.X, cell.Index.Z));
+        }
+
+        var controls = root.GetProperty("controls").EnumerateArray().Select(static c => c.GetProperty("name").GetString()).ToList();
+        Assert.Equal(["mode-dropdown", .. Enumerable.Range(0, 9).Select(static i => $"color-{i}"), "clear-all", "encolor", "zoom-out", "zoom-in"], controls);
+        foreach (var control in root.GetProperty("controls").EnumerateArray())
+        {
+            var point = control.GetProperty("center");
+            Assert.True(editor.IsOverControls(new Vector2(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle())));
+        }
+
+        var worm = root.GetProperty("drawing").GetProperty("worms")[0];
+        Assert.Equal([4, 5], worm.GetProperty("colors").EnumerateArray().Select(static c => c.GetInt32()));
+    }
+
     /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>
     private static LevelData Level()
     {

@@ -1,5 +1,7 @@
 using Wriggle.Codebase.Debug;
+using Wriggle.Engine.Input;
 using Wriggle.Engine.UI;
+using Wriggle.Game.Worms;
 using Wriggle.Tests.Hud;
 
 namespace Wriggle.Tests.Debug;
@@ -110,5 +112,26 @@ public sealed class DebugGateTests
         using var game = new HudGame(new HudGameSetup { DebugCode = null });
         Assert.Null(game.Host.Scenes.ActiveScene.FindObjectOfType<DebugMenuManager>(includeInactive: true));
         Assert.DoesNotContain(game.Container.ServiceLocator.Keys, key => key.Name == "DebugService");
+    }
+
+    [Fact]
+    public void Keys_typed_into_the_code_field_edit_the_code_and_do_not_take_back_a_move()
+    {
+        // The third level, past the tutorials that lead the first two.
+        using var game = new DebugMenuGame(new HudGameSetup().With<Codebase.Inventory.LevelItem>(2));
+        game.Game.DragHead((4, 2));
+        var worm = game.Game.Container.Resolve<WormManager>().WormList[0];
+        Assert.Equal(4, worm.Head.Cell!.Index.X);
+
+        game.HoldTouchArea(DebugMenuPanelPassword.GestureSeconds + 0.2f);
+        var field = game.Control<TextInput>("CodeInput");
+        game.TypeInto(field, "123");
+        game.Game.Host.Input.KeyDown(KeyCode.Backspace);
+        game.Game.Host.Step();
+        game.Game.Host.Input.KeyUp(KeyCode.Backspace);
+        game.Game.Host.Step();
+
+        Assert.Equal("12", field.Text);
+        Assert.Equal(4, worm.Head.Cell!.Index.X);
     }
 }

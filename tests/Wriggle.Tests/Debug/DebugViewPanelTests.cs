@@ -6,6 +6,7 @@ using Wriggle.Engine.Input;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 using Wriggle.Tests.Hud;
 
 namespace Wriggle.Tests.Debug;
@@ -51,6 +52,31 @@ public sealed class DebugViewPanelTests
         Assert.Equal(6f, panel.zoomSlider.Value, 3);
         game.Game.Host.Input.KeyUp(KeyCode.Z);
         game.Game.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 3)]
+    public void Once_the_menu_is_unlocked_Z_zooms_instead_of_taking_back_a_move_and_Backspace_still_takes_it_back(bool unlocked, int headAfterZ)
+    {
+        // The third level, past the tutorials of the first two.
+        var setup = new HudGameSetup().With<Codebase.Inventory.LevelItem>(2);
+        using var game = new DebugMenuGame(unlocked ? DebugMenuGame.Unlocked(setup) : setup);
+        game.Game.Host.Step();
+        var worm = game.Game.Container.Resolve<WormManager>().WormList[0];
+        var zoom = Camera.Main!.GetZoom();
+        game.Game.DragHead((4, 2));
+        game.Game.Seconds(0.2f);
+
+        Press(game, KeyCode.Z);
+        Assert.Equal(headAfterZ, worm.Head.Cell!.Index.X);
+        Assert.Equal(unlocked, Camera.Main!.GetZoom() < zoom);
+
+        if (unlocked)
+        {
+            Press(game, KeyCode.Backspace);
+            Assert.Equal(3, worm.Head.Cell!.Index.X);
+        }
     }
 
     [Fact]
@@ -180,6 +206,14 @@ public sealed class DebugViewPanelTests
         Assert.Equal("20.0 ms", panel.medianText.Text);
         Assert.Equal("20.0 ms", panel.frameTimeText.Text);
         Assert.Equal("not reported", panel.drawCallsText.Text);
+    }
+
+    private static void Press(DebugMenuGame game, KeyCode key)
+    {
+        game.Game.Host.Input.KeyDown(key);
+        game.Game.Host.Step();
+        game.Game.Host.Input.KeyUp(key);
+        game.Game.Seconds(0.2f);
     }
 
     private static void Press(DebugMenuGame game, Image area, Vector2 share)

@@ -6,18 +6,21 @@ namespace Wriggle.Tests.Obstacles;
 
 public sealed class ShippedObstacleLevelTests
 {
-    /// <summary>The shipped regular levels that have keys, leashes or door buttons.</summary>
-    public static TheoryData<string> ObstacleLevels
+    /// <summary>The shipped regular and boss levels that have keys, leashes or door buttons.</summary>
+    public static TheoryData<string, string> ObstacleLevels
     {
         get
         {
-            var files = new TheoryData<string>();
-            foreach (var file in LevelRecordLoader.LoadFolder(ContentPaths.Levels))
+            var files = new TheoryData<string, string>();
+            foreach (var folder in new[] { ContentPaths.Levels, ContentPaths.BossLevels })
             {
-                var level = file.Record!;
-                if (level.keyData.Count + level.leashData.Count + level.doorButtonData.Count > 0)
+                foreach (var file in LevelRecordLoader.LoadFolder(folder))
                 {
-                    files.Add(file.FileName);
+                    var level = file.Record!;
+                    if (level.keyData.Count + level.leashData.Count + level.doorButtonData.Count > 0)
+                    {
+                        files.Add(Path.GetFileName(folder), file.FileName);
+                    }
                 }
             }
 
@@ -31,9 +34,9 @@ public sealed class ShippedObstacleLevelTests
     /// </summary>
     [Theory]
     [MemberData(nameof(ObstacleLevels))]
-    public void The_solvers_drags_win_the_level_in_the_game(string fileName)
+    public void The_solvers_drags_win_the_level_in_the_game(string folder, string fileName)
     {
-        var level = LevelRecordLoader.LoadLevel(Path.Combine(ContentPaths.Levels, fileName)).Record!;
+        var level = LevelRecordLoader.LoadLevel(Path.Combine(ContentPaths.Root, folder, fileName)).Record!;
         var solution = new LevelSolver().Solve(level);
         Assert.Equal(SolverOutcome.Solved, solution.Outcome);
         using var game = new WormGame(level);

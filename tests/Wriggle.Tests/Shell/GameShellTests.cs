@@ -53,7 +53,8 @@ public sealed class GameShellTests
         Assert.Equal(
             ["PlayerInventory", "GameManager", "LevelService", "CoinService", "GridService", "DoorButtonManager",
              "WormManager", "WallManager", "KeyLeashManager", "WormController", "CameraController", "UIService",
-             "PopUpService", "SettingsService", "TutorialService", "DebugService", "KeloAnalytics", "AudioService"],
+             "PopUpService", "SettingsService", "TutorialService", "DebugService", "KeloAnalytics", "AudioService",
+             "KeyControls", "PointerCursor"],
             game.Container.Services.Rows.Select(static row => row.Service));
         Assert.DoesNotContain(game.Container.Services.Rows, static row => row.IsPlanned);
         Assert.Equal(
@@ -62,7 +63,7 @@ public sealed class GameShellTests
              typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
              typeof(SettingsService), typeof(TutorialService), typeof(DebugService), typeof(KeloAnalytics), typeof(AudioService),
-             typeof(BaseSoundManager)],
+             typeof(BaseSoundManager), typeof(KeyControls), typeof(PointerCursor)],
             game.Container.ServiceLocator.Keys);
     }
 

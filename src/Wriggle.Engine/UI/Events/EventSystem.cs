@@ -52,6 +52,22 @@ public sealed class EventSystem : IFrameSystem
 
     public static EventSystem For(GameEngine engine) => engine.GetSystem<EventSystem>() ?? engine.AddSystem(new EventSystem(engine));
 
+    /// <summary>
+    /// True while a text field is being typed into: its keys (digits, Backspace, the arrows) are the text's,
+    /// and keyboard commands of the game leave them alone.
+    /// </summary>
+    public bool IsEditingText => CurrentSelected is TextInput { IsFocused: true, IsAlive: true };
+
+    /// <summary>The top-most graphic under the pointer that takes it, if any.</summary>
+    public Graphic? PointerHit
+    {
+        get
+        {
+            RefreshHit();
+            return _hit;
+        }
+    }
+
     /// <summary>True when the pointer is over a graphic of the user interface that takes it.</summary>
     public bool IsPointerOverUi()
     {

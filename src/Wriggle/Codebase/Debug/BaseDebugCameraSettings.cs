@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wriggle.Codebase.CameraFit;
@@ -9,6 +8,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.UI;
+using Wriggle.Engine.UI.Events;
 
 namespace Wriggle.Codebase.Debug;
 
@@ -32,6 +32,7 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
     private bool _zoomIn;
     private bool _zoomOut;
     private List<Directions> _directions = [];
+    private bool _shortcutsOn;
 
     private static readonly (KeyCode Key, Directions Direction)[] ArrowKeys =
     [
@@ -70,43 +71,51 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
         zoomMinText.Text = (-reach).ToString("F0", CultureInfo.InvariantCulture);
         zoomMaxText.Text = reach.ToString("F0", CultureInfo.InvariantCulture);
         zoomText.Text = zoomSlider.Value.ToString("F1", CultureInfo.InvariantCulture);
-        StartRoutine(Shortcuts());
+        _shortcutsOn = true;
     }
 
-    private IEnumerator Shortcuts()
+    /// <summary>
+    /// The shortcuts run every frame, open panel or not, in the update that comes before every routine: the zoom
+    /// keys taken here are not seen again by the drag controller's routine, which would read Z as an undo.
+    /// </summary>
+    protected override void Update()
     {
-        while (true)
+        if (!_shortcutsOn)
         {
-            ReadShortcutKeys();
-            var step = Time.DeltaTime * ZoomSpeed;
-            if (_zoomIn)
-            {
-                zoomSlider.Value += step;
-            }
-            else if (_zoomOut)
-            {
-                zoomSlider.Value -= step;
-            }
+            return;
+        }
 
-            if (_directions.Count > 0)
-            {
-                Camera.Transform.Position += Heading() * Time.DeltaTime * MoveSpeed;
-            }
+        ReadShortcutKeys();
+        var step = Time.DeltaTime * ZoomSpeed;
+        if (_zoomIn)
+        {
+            zoomSlider.Value += step;
+        }
+        else if (_zoomOut)
+        {
+            zoomSlider.Value -= step;
+        }
 
-            yield return null;
+        if (_directions.Count > 0)
+        {
+            Camera.Transform.Position += Heading() * Time.DeltaTime * MoveSpeed;
         }
     }
 
+    /// <summary>Keys that go down while a text field is typed into are the text's; releases always count.</summary>
     private void ReadShortcutKeys()
     {
-        if (Input.GetKeyDown(KeyCode.Z))
+        var typing = EventSystem.Current.IsEditingText;
+        if (!typing && Input.GetKeyDown(KeyCode.Z))
         {
             _zoomIn = true;
+            Input.TakeKeyDown(KeyCode.Z);
         }
 
-        if (Input.GetKeyDown(KeyCode.X))
+        if (!typing && Input.GetKeyDown(KeyCode.X))
         {
             _zoomOut = true;
+            Input.TakeKeyDown(KeyCode.X);
         }
 
         if (Input.GetKeyUp(KeyCode.Z) || Input.GetKeyUp(KeyCode.X))
@@ -117,7 +126,7 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
 
         foreach (var (key, direction) in ArrowKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (!typing && Input.GetKeyDown(key))
             {
                 _directions.Add(direction);
             }

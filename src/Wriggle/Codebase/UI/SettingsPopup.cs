@@ -32,6 +32,9 @@ public sealed class SettingsPopup : Behaviour
 
     public SoundItem? SoundItem => _soundItem;
 
+    /// <summary>Shown and not closing.</summary>
+    public bool IsOpen => Root.GameObject.ActiveInHierarchy && Root.Interactable;
+
     private CanvasGroup Root => canvasGroup ?? throw new InvalidOperationException("The settings popup has no root canvas group.");
 
     public void Init(ServiceLocator locator, bool isHapticOpen, bool isSoundOpen)

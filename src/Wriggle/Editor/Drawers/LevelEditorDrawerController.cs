@@ -60,6 +60,9 @@ public sealed class LevelEditorDrawerController : BaseMonoService
 
     public EditorDrawMode Mode => _editorDrawMode;
 
+    /// <summary>Counts every change to the drawing, reported or not: equal counts mean an unchanged drawing.</summary>
+    public int DrawingVersion => _drawingVersion;
+
     public List<LevelEditorColorSelectorCell> ColorSelectors { get; private set; } = [];
 
     public override void Init(Container container)

@@ -108,7 +108,16 @@ public sealed class Timer : Behaviour
 
     public void Pause() => _isPlaying = false;
 
-    public void Resume() => _isPlaying = true;
+    /// <summary>Counts on; the stored end date moves on by the time the timer stood, so it still tells the end.</summary>
+    public void Resume()
+    {
+        if (_cooldown > 0f)
+        {
+            Settings.SetString(EndDateKey, LocalClock.Format(LocalClock.Now.AddSeconds(_cooldown)));
+        }
+
+        _isPlaying = true;
+    }
 
     /// <summary>Shows the remaining time at once, or counts the label up to it over <paramref name="duration"/> seconds.</summary>
     public void UpdateLabel(float duration, Action? onComplete)

@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
+using Wriggle.Engine.Core;
 using Wriggle.Game.Core;
 
 namespace Wriggle.Game.Shell;
@@ -13,6 +14,9 @@ public sealed class GameContainer : Container
     /// <summary>Raised at the very end of installation, once the first game runs.</summary>
     public event Action? OnInstall;
 
+    private readonly HiddenWindowHold _hiddenWindow = new();
+    private GameManager? _gameManager;
+
     public override void Install()
     {
         DeviceSettings.Apply();
@@ -20,8 +24,17 @@ public sealed class GameContainer : Container
         Pool.Init();
         Services.RegisterWith(this);
         ServiceLocator.InitAll(this);
-        Resolve<GameManager>().NewGame();
+        _gameManager = Resolve<GameManager>();
+        _gameManager.NewGame();
         OnInstall?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_gameManager is not null)
+        {
+            _hiddenWindow.Follow(GameEngine.Current.Display, _gameManager);
+        }
     }
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
@@ -8,6 +9,7 @@ using Wriggle.Engine.Input;
 using Wriggle.Engine.Physics;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
+using Wriggle.Engine.UI.Events;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
@@ -165,9 +167,9 @@ public sealed class WormController : MyGameMonoService
 
             if (Input.PointerDown)
             {
-                if (GetRaycastHit(wormLayer, out var hit) && hit.GameObject.GetComponent<WormCollider>() is { } cap)
+                if (TryFindEndUnderPointer(out var worm, out var isHead))
                 {
-                    OnWormClicked(cap.worm, cap.isHead);
+                    OnWormClicked(worm, isHead);
                 }
             }
             else if (_isDragging)
@@ -184,6 +186,47 @@ public sealed class WormController : MyGameMonoService
 
             yield return null;
         }
+    }
+
+    /// <summary>True while the input routine runs: the board takes presses and drags.</summary>
+    public bool IsInputOn => _isInputsOn;
+
+    /// <summary>
+    /// The worm end under the pointer: its cap, or anywhere on the cell of a head or tail whose cap takes
+    /// presses (a tutorial switches the other ends' caps off), so a press need not land on the drawn dome.
+    /// </summary>
+    public bool TryFindEndUnderPointer([NotNullWhen(true)] out Worm? worm, out bool isHead)
+    {
+        (worm, isHead) = (null, false);
+        if (GetRaycastHit(wormLayer, out var hit))
+        {
+            // Something else on the caps' layer lies over the board there: it takes the press.
+            if (hit.GameObject.GetComponent<WormCollider>() is not { } cap)
+            {
+                return false;
+            }
+
+            (worm, isHead) = (cap.worm, cap.isHead);
+            return true;
+        }
+
+        if (CellUnderPointer() is not { } cell || !cell.HasItem<WormPart>())
+        {
+            return false;
+        }
+
+        var part = cell.GetItem<WormPart>();
+        var owner = part.ConnectedWorm;
+        if (part == owner.Head && owner.headCollider.Enabled)
+        {
+            (worm, isHead) = (owner, true);
+        }
+        else if (part == owner.Tail && owner.tailCollider.Enabled)
+        {
+            (worm, isHead) = (owner, false);
+        }
+
+        return worm is not null;
     }
 
     /// <summary>The board cell whose touch collider the pointer ray meets first, if any.</summary>
@@ -402,7 +445,8 @@ public sealed class WormController : MyGameMonoService
         return true;
     }
 
-    private static bool IsUndoPressed() => Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.Backspace);
+    private static bool IsUndoPressed() =>
+        !EventSystem.Current.IsEditingText && (Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.Backspace));
 
     private void StopInputRoutine()
     {

@@ -21,6 +21,14 @@ public static class DebugControls
         return label;
     }
 
+    /// <summary>A quiet left-aligned line of text over the content's width.</summary>
+    public static Label Note(Transform parent, string name, string text, float depth, float height, float fontSize)
+    {
+        var label = Text(parent, name, text, 0f, depth, new Vector2(DebugLook.ContentWidth, height), fontSize, DebugLook.SoftInk);
+        label.Alignment = TextAlignment.Left;
+        return label;
+    }
+
     /// <summary>A rounded button whose caption is its first child.</summary>
     public static Button Button(Transform parent, string name, string caption, float x, float depth, Vector2 size, Color face, Color? ink = null)
     {

@@ -66,10 +66,6 @@ public static class DebugPlayPanels
         return panel;
     }
 
-    private static Label Caption(Transform page, string text, float depth)
-    {
-        var label = DebugControls.Text(page, "Caption", text, 0f, depth, new Vector2(DebugLook.ContentWidth, 100f), DebugLook.BodySize, DebugLook.SoftInk);
-        label.Alignment = TextAlignment.Left;
-        return label;
-    }
+    private static Label Caption(Transform page, string text, float depth) =>
+        DebugControls.Note(page, "Caption", text, depth, 100f, DebugLook.BodySize);
 }

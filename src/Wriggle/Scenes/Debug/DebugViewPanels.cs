@@ -11,7 +11,7 @@ namespace Wriggle.Scenes.Debug;
 public static class DebugViewPanels
 {
     private static readonly Vector2 WideButton = new(DebugLook.ContentWidth, DebugLook.RowHeight);
-    private static readonly Vector2 LineSize = new(DebugLook.ContentWidth, 70f);
+    private const float LineHeight = 70f;
 
     public static BaseDebugCameraSettings Camera(DebugPages pages, Camera camera)
     {
@@ -115,10 +115,6 @@ public static class DebugViewPanels
         return value;
     }
 
-    private static Label Line(Transform page, string name, float depth, float fontSize)
-    {
-        var label = DebugControls.Text(page, name, string.Empty, 0f, depth, LineSize, fontSize, DebugLook.SoftInk);
-        label.Alignment = TextAlignment.Left;
-        return label;
-    }
+    private static Label Line(Transform page, string name, float depth, float fontSize) =>
+        DebugControls.Note(page, name, string.Empty, depth, LineHeight, fontSize);
 }

@@ -31,19 +31,24 @@ public static class FailPanelBuilder
         var (retry, _) = HudControls.Button(card.Transform, "RetryButton", "TRY AGAIN", new Vector2(620f, 170f), Vector2.Zero, HudLook.Blue, HudLook.BlueEdge, art.Retry);
         HudControls.FromTop(retry, 0f, 790f);
         retry.OnClick += panel.RetryClicked;
+        KeyButton.Mark(retry, KeyButtonRole.Confirm);
+        LayoutName.Set(retry.GameObject, "fail-retry");
         panel.retryButton = retry;
 
         (panel.addMoveButton, panel.addMoveButtonText) = HudControls.Button(
             card.Transform, "AddMoveButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge, art.Moves);
         HudControls.FromTop(panel.addMoveButton, -200f, 760f);
         panel.addMoveButton.OnClick += panel.AddMoveClicked;
+        LayoutName.Set(panel.addMoveButton.GameObject, "fail-add-moves");
         (panel.addTimeButton, panel.addTimeButtonText) = HudControls.Button(
             card.Transform, "AddTimeButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Orange, HudLook.OrangeEdge, art.Clock);
         HudControls.FromTop(panel.addTimeButton, 200f, 760f);
         panel.addTimeButton.OnClick += panel.AddTimeClicked;
+        LayoutName.Set(panel.addTimeButton.GameObject, "fail-add-time");
         var (giveUp, _) = HudControls.TextButton(card.Transform, "SkipLevelButton", "Give up", new Vector2(360f, 100f), Vector2.Zero, HudLook.BodySize, HudLook.SoftInk);
         HudControls.FromTop(giveUp, 0f, 960f);
         giveUp.OnClick += panel.ContinueClicked;
+        LayoutName.Set(giveUp.GameObject, "fail-give-up");
         panel.skipLevelButton = giveUp;
 
         var height = card.GameObject.AddComponent<SwitchedHeight>();

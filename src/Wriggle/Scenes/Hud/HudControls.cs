@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 
@@ -28,6 +29,13 @@ public static class HudControls
         image.RectTransform.OffsetMin = new Vector2(-800f, -800f);
         image.RectTransform.OffsetMax = new Vector2(800f, 800f);
         return image;
+    }
+
+    /// <summary>Makes <paramref name="close"/> the popup's close control: Escape and a click on <paramref name="backdrop"/> press it.</summary>
+    public static void ClosesWith(Image backdrop, Button close)
+    {
+        KeyButton.Mark(close, KeyButtonRole.Cancel);
+        backdrop.GameObject.AddComponent<BackdropClose>().closeButton = close;
     }
 
     /// <summary>A white rounded card with its shadow, centred on the parent at <paramref name="position"/>.</summary>

@@ -24,6 +24,7 @@ public static class HudSceneParts
         var ui = AddService<UIService>(container);
         var popUps = AddService<PopUpService>(container);
         var settings = AddService<SettingsService>(container);
+        var keys = AddService<KeyControls>(container);
 
         ui.mainCanvas = canvas;
         ui.gainTextPrefab = CreateGainTextTemplate(scene.Templates);
@@ -35,7 +36,7 @@ public static class HudSceneParts
 
         coins.coinDisplay = coinDisplay;
         coins.coinPrefab = CreateCoinTemplate(scene.Templates);
-        return new HudServices(coins, ui, popUps, settings);
+        return new HudServices(coins, ui, popUps, settings, keys);
     }
 
     private const float ConfettiDistance = 14f;

@@ -39,13 +39,17 @@ public static class InGamePanelBuilder
         var left = HudLook.Margin + (ControlSize / 2f);
         panel.settingsButton = HudControls.IconButton(root.Transform, "SettingsButton", art.Gear, ControlSize, TopLeft, new Vector2(left, RowY), HudLook.Ink);
         panel.settingsButton.OnClick += settings.Open;
+        LayoutName.Set(panel.settingsButton.GameObject, "settings");
         panel.retryButton = HudControls.IconButton(root.Transform, "RetryButton", art.Retry, ControlSize, TopLeft, new Vector2(left, RowY - ControlSize - 36f), HudLook.Ink);
         panel.retryButton.OnClick += panel.RetryClicked;
+        LayoutName.Set(panel.retryButton.GameObject, "retry");
         var right = -HudLook.Margin - (ControlSize / 2f);
         panel.undoButton = HudControls.IconButton(root.Transform, "UndoButton", art.Undo, ControlSize, TopRight, new Vector2(right, RowY - ControlSize - 36f), HudLook.Ink);
         panel.undoButton.OnClick += panel.UndoClicked;
+        LayoutName.Set(panel.undoButton.GameObject, "undo");
         panel.quitBossLevelButton = HudControls.IconButton(root.Transform, "QuitBossLevelButton", art.Exit, ControlSize, TopLeft, new Vector2(left, RowY), HudLook.Red);
         panel.quitBossLevelButton.OnClick += panel.OpenBossQuitPanelClicked;
+        LayoutName.Set(panel.quitBossLevelButton.GameObject, "quit-boss-level");
 
         var titleSize = new Vector2(TitleWidth, 120f);
         panel.levelText = HudControls.Text(root.Transform, "LevelText", string.Empty, titleSize, Vector2.Zero, HudLook.TitleSize, HudLook.Ink, bold: true);
@@ -103,8 +107,11 @@ public static class InGamePanelBuilder
             new Vector2(760f, 200f), new Vector2(0f, 30f), HudLook.BodySize, HudLook.SoftInk);
         var (play, _) = HudControls.Button(card.Transform, "PlayButton", "PLAY", new Vector2(560f, 170f), new Vector2(0f, -200f), HudLook.Purple, HudLook.PurpleEdge);
         play.OnClick += panel.PlayBossLevelClicked;
+        KeyButton.Mark(play, KeyButtonRole.Confirm);
+        LayoutName.Set(play.GameObject, "boss-play");
         var (decline, _) = HudControls.TextButton(card.Transform, "NoThanksButton", "No thanks", new Vector2(420f, 100f), new Vector2(0f, -390f), HudLook.BodySize, HudLook.SoftInk);
         decline.OnClick += panel.SkipBossLevelClicked;
+        LayoutName.Set(decline.GameObject, "boss-no-thanks");
         panel.bossLevelStartNoThanksButton = decline;
         group.Hide();
         return group;
@@ -113,7 +120,7 @@ public static class InGamePanelBuilder
     private static CanvasGroup BuildBossQuitPanel(Transform parent, InGamePanel panel)
     {
         var group = HudControls.Panel(parent, "BossLevelQuitPanel");
-        HudControls.Backdrop(group.Transform);
+        var backdrop = HudControls.Backdrop(group.Transform);
         var card = HudControls.Card(group.Transform, "Card", new Vector2(880f, 820f), Vector2.Zero);
         HudControls.Icon(card.Transform, "Exit", HudArt.Shared.Exit, 170f, new Vector2(0f, 270f), HudLook.Red);
         HudControls.Text(card.Transform, "Title", "Leave the boss level?", new Vector2(800f, 100f), new Vector2(0f, 120f), 64f, HudLook.Ink, bold: true);
@@ -121,6 +128,7 @@ public static class InGamePanelBuilder
             new Vector2(740f, 130f), new Vector2(0f, 10f), HudLook.BodySize - 4f, HudLook.SoftInk);
         var (stay, _) = HudControls.Button(card.Transform, "KeepPlayingButton", "KEEP PLAYING", new Vector2(580f, 160f), new Vector2(0f, -160f), HudLook.Green, HudLook.GreenEdge);
         stay.OnClick += panel.CloseBossQuitPanelClicked;
+        HudControls.ClosesWith(backdrop, KeyButton.Mark(stay, KeyButtonRole.Confirm));
         var (quit, _) = HudControls.TextButton(card.Transform, "QuitButton", "Quit", new Vector2(300f, 90f), new Vector2(0f, -320f), HudLook.BodySize, HudLook.Red);
         quit.OnClick += panel.QuitBossLevelClicked;
         group.Hide();

@@ -18,11 +18,12 @@ public static class SettingsPopupBuilder
         root.Stretch();
         var popup = root.GameObject.AddComponent<SettingsPopup>();
         popup.canvasGroup = HudControls.Panel(root.Transform, "SettingsCanvas");
-        HudControls.Backdrop(popup.canvasGroup.Transform);
+        var backdrop = HudControls.Backdrop(popup.canvasGroup.Transform);
         var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(860f, 980f), Vector2.Zero);
         HudControls.Text(card.Transform, "Title", "SETTINGS", new Vector2(600f, 110f), new Vector2(0f, 370f), HudLook.HeadingSize, HudLook.Ink, bold: true);
         var close = HudControls.IconButton(card.Transform, "CloseButton", art.Close, 110f, new Vector2(1f, 1f), new Vector2(-80f, -80f), HudLook.SoftInk, HudLook.Track);
         close.OnClick += service.Close;
+        HudControls.ClosesWith(backdrop, close);
 
         popup.soundToggle = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 170f));
         popup.hapticToggle = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, 10f));
@@ -81,7 +82,7 @@ public static class SettingsPopupBuilder
         root.Stretch();
         var popup = root.GameObject.AddComponent<PrivacyPopup>();
         popup.canvasGroup = HudControls.Panel(root.Transform, "PrivacyCanvas");
-        HudControls.Backdrop(popup.canvasGroup.Transform);
+        var backdrop = HudControls.Backdrop(popup.canvasGroup.Transform);
         var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(960f, 1620f), Vector2.Zero);
         HudControls.Text(card.Transform, "Title", "Privacy & Terms", new Vector2(860f, 110f), new Vector2(0f, 690f), HudLook.HeadingSize, HudLook.Ink, bold: true);
         var body = HudControls.Text(card.Transform, "Body", PrivacyText(Application.DataPath), new Vector2(840f, 1060f), new Vector2(0f, 40f), 44f, HudLook.Ink);
@@ -89,6 +90,7 @@ public static class SettingsPopupBuilder
         body.LineSpacing = 1.15f;
         var (gotIt, _) = HudControls.Button(card.Transform, "CloseButton", "GOT IT", new Vector2(520f, 160f), new Vector2(0f, -680f), HudLook.Blue, HudLook.BlueEdge);
         gotIt.OnClick += popup.Close;
+        HudControls.ClosesWith(backdrop, KeyButton.Mark(gotIt, KeyButtonRole.Confirm));
         return popup;
     }
 }

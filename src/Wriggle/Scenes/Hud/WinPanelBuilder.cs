@@ -50,14 +50,19 @@ public static class WinPanelBuilder
             card.Transform, "RewardedClaimButton", string.Empty, new Vector2(620f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge);
         HudControls.FromTop(panel.rewardedClaimButton, 0f, 1190f);
         panel.rewardedClaimButton.OnClick += panel.RewardedClaimClicked;
+        KeyButton.Mark(panel.rewardedClaimButton, KeyButtonRole.Confirm);
+        LayoutName.Set(panel.rewardedClaimButton.GameObject, "win-rewarded-claim");
         (panel.claimButton, panel.claimButtonText) = HudControls.TextButton(
             card.Transform, "ClaimButton", string.Empty, new Vector2(440f, 100f), Vector2.Zero, HudLook.BodySize, HudLook.SoftInk);
         HudControls.FromTop(panel.claimButton, 0f, 1360f);
         panel.claimButton.OnClick += panel.ClaimClicked;
+        LayoutName.Set(panel.claimButton.GameObject, "win-claim");
         (panel.nextLevelButton, panel.nextLevelButtonText) = HudControls.Button(
             card.Transform, "NextLevelButton", string.Empty, new Vector2(620f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge);
         HudControls.FromTop(panel.nextLevelButton, 0f, 950f);
         panel.nextLevelButton.OnClick += panel.NextLevelClicked;
+        KeyButton.Mark(panel.nextLevelButton, KeyButtonRole.Confirm);
+        LayoutName.Set(panel.nextLevelButton.GameObject, "win-next-level");
 
         var height = card.GameObject.AddComponent<SwitchedHeight>();
         height.watched = panel.palette.GameObject;
@@ -150,6 +155,8 @@ public static class WinPanelBuilder
         panel.coinText.Alignment = TextAlignment.Left;
         var (claim, _) = HudControls.Button(card.Transform, "ClaimButton", "CLAIM", new Vector2(560f, 170f), new Vector2(0f, -300f), HudLook.Green, HudLook.GreenEdge);
         claim.OnClick += panel.ClaimClicked;
+        KeyButton.Mark(claim, KeyButtonRole.Confirm);
+        LayoutName.Set(claim.GameObject, "boss-win-claim");
         return panel;
     }
 }

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Wriggle.Desktop.Storage;
+
+namespace Wriggle.Desktop.Tests;
+
+/// <summary>Draws in the level editor in the real window with a synthetic mouse, and reads the drawing back from its layout file.</summary>
+public sealed class EditorWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("wriggle-editor-").FullName;
+
+    [WindowFact]
+    public void A_mouse_drag_over_four_floor_squares_draws_a_worm_on_them_and_the_players_settings_stay_untouched()
+    {
+        var data = Path.Combine(_folder, "data");
+        var layoutPath = Path.Combine(_folder, "layout.json");
+        using var program = ProgramRunner.Start(["--editor", "--data-dir", data, "--window", "1280x800", "--dump-layout", layoutPath]);
+        try
+        {
+            var layout = ReadWhen(layoutPath, static root => root.GetProperty("squares").GetArrayLength() == 900);
+            Assert.Equal("LevelEditor", layout.GetProperty("scene").GetString());
+            Assert.Equal(1280, layout.GetProperty("window").GetProperty("width").GetInt32());
+            Assert.Contains(layout.GetProperty("controls").EnumerateArray(), static c => c.GetProperty("name").GetString() == "mode-dropdown");
+            var mouse = XDoTool.ForProcess(program.Id, Patience);
+
+            Drag(mouse, layout, [(5, 5), (6, 5), (7, 5), (8, 5)]);
+
+            var drawn = ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("worms").GetArrayLength() == 1);
+            var worm = drawn.GetProperty("drawing").GetProperty("worms")[0];
+            Assert.Equal(
+                ["5,5", "6,5", "7,5", "8,5"],
+                worm.GetProperty("cells").EnumerateArray().Select(static c => $"{c.GetProperty("x").GetInt32()},{c.GetProperty("z").GetInt32()}"));
+            Assert.Equal([0, 0, 0, 0], worm.GetProperty("colors").EnumerateArray().Select(static c => c.GetInt32()));
+            Assert.False(File.Exists(Path.Combine(data, SqliteSettingsStore.DefaultFileName)), "the editor opened the player's settings file");
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill(entireProcessTree: true);
+                program.WaitForExit();
+            }
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static void Drag(XDoTool mouse, JsonElement layout, (int X, int Z)[] cells)
+    {
+        var (x, y) = Square(layout, cells[0]);
+        mouse.MoveTo(x, y);
+        Thread.Sleep(300);
+        mouse.Press();
+        Thread.Sleep(300);
+        foreach (var cell in cells.Skip(1))
+        {
+            (x, y) = Square(layout, cell);
+            mouse.MoveTo(x, y);
+            Thread.Sleep(250);
+        }
+
+        mouse.Release();
+    }
+
+    private static (double X, double Y) Square(JsonElement layout, (int X, int Z) cell)
+    {
+        var square = layout.GetProperty("squares").EnumerateArray().Single(s =>
+            s.GetProperty("index").GetProperty("x").GetInt32() == cell.X && s.GetProperty("index").GetProperty("z").GetInt32() == cell.Z);
+        var centre = square.GetProperty("center");
+        return (centre.GetProperty("x").GetDouble(), centre.GetProperty("y").GetDouble());
+    }
+
+    /// <summary>Reads the layout file until it says what <paramref name="isReady"/> waits for.</summary>
+    private static JsonElement ReadWhen(string path, Func<JsonElement, bool> isReady)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            if (File.Exists(path))
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(path));
+                if (isReady(document.RootElement))
+                {
+                    return document.RootElement.Clone();
+                }
+            }
+
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The editor's layout file {path} did not show what was waited for within {Patience}.");
+            }
+
+            Thread.Sleep(200);
+        }
+    }
+}
