@@ -13,8 +13,8 @@ public sealed class LevelServiceTests
     [InlineData(2, new[] { 1 }, new[] { 2 })]
     [InlineData(10, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, new[] { 10 })]
     [InlineData(19, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, new[] { 10, 11, 12, 13, 14, 15, 16, 17, 18, 19 })]
-    [InlineData(25, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 }, new[] { 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25 })]
-    public void The_opening_and_loop_lists_split_the_records_at_the_tenth_or_at_the_harder_half(int records, int[] opening, int[] loop)
+    [InlineData(25, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, new[] { 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25 })]
+    public void The_opening_and_loop_lists_split_the_records_at_the_tenth(int records, int[] opening, int[] loop)
     {
         using var _ = new RemoteScope();
         var service = Start(records);
@@ -28,8 +28,8 @@ public sealed class LevelServiceTests
     [InlineData(8, 9, 8)]
     [InlineData(9, 10, 9)]
     [InlineData(24, 25, 24)]
-    [InlineData(25, 13, 12)]
-    [InlineData(38, 13, 12)]
+    [InlineData(25, 10, 9)]
+    [InlineData(41, 10, 9)]
     public void The_progression_plays_the_opening_once_and_then_loops(int levelItem, int record, int funnel)
     {
         using var _ = new RemoteScope();

@@ -22,8 +22,8 @@ public sealed class ShippedProgressionTests(ITestOutputHelper output)
 
     private static readonly int FirstDoorLevel = Shipped.Levels.ToList().FindIndex(level => level.doorButtonData.Count > 0);
 
-    /// <summary>Where the progression's loop starts again once every record has been played: the first of the harder half.</summary>
-    private static readonly int FirstLoopRecord = Shipped.Levels.Count / 2;
+    /// <summary>Where the progression's loop starts again once every record has been played: the tenth record.</summary>
+    private const int FirstLoopRecord = 9;
 
     [Fact]
     public void A_new_player_wins_every_shipped_level_in_order_and_a_switched_on_boss_level_pays_its_prize()

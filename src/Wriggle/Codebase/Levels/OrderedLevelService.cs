@@ -14,7 +14,7 @@ public class OrderedLevelService<TRecord> : BaseLevelService where TRecord : cla
 {
     public const string Separator = "-";
 
-    /// <summary>The record the computed loop starts at when there are few records.</summary>
+    /// <summary>The record the computed loop starts at (or the last record, when there are fewer).</summary>
     private const int OpeningSplit = 10;
 
     public TRecord? testLevel;
@@ -120,19 +120,13 @@ public class OrderedLevelService<TRecord> : BaseLevelService where TRecord : cla
 
     private static string DefaultStartOrder(int recordCount)
     {
-        var split = LoopStart(recordCount);
+        var split = Math.Min(recordCount, OpeningSplit);
         return string.Join(Separator, Enumerable.Range(1, Math.Max(split - 1, 1)));
     }
 
     private static string DefaultLoopOrder(int recordCount)
     {
-        var split = LoopStart(recordCount);
+        var split = Math.Min(recordCount, OpeningSplit);
         return recordCount == 0 ? string.Empty : string.Join(Separator, Enumerable.Range(split, recordCount - split + 1));
     }
-
-    /// <summary>
-    /// The first record of the loop: the tenth, or for a longer list the first of its second half, so that a
-    /// player who has been through every record keeps replaying the harder half instead of the first lessons.
-    /// </summary>
-    private static int LoopStart(int recordCount) => Math.Max(Math.Min(recordCount, OpeningSplit), (recordCount / 2) + 1);
 }
