@@ -15,13 +15,22 @@ public sealed class DoorButtonTests
 
     private static BaseCell CellOf(WormGame game, int x, int z) => game.Board.Grid.CellMatrix[x, 0, z];
 
-    /// <summary>Whether a door cell is open, checked against everything that shows or blocks it.</summary>
+    /// <summary>Whether a door cell is open, checked against everything that shows or blocks it: tile, marker and bar.</summary>
     private static bool IsOpen(WormGame game, int x, int z)
     {
         var cell = CellOf(game, x, z);
         var tile = game.Board.GridTileDictionary[cell];
         var isBlocked = cell.HasItem<DeletedTile>();
         Assert.Equal(!isBlocked, tile.GameObject.ActiveSelf);
+        foreach (var marking in ButtonsOf(game).DoorCellImages)
+        {
+            if (MathF.Abs(marking.Transform.Position.X - cell.Position.X) < 1e-4f && MathF.Abs(marking.Transform.Position.Z - cell.Position.Z) < 1e-4f)
+            {
+                // A closed door stands a bar across its frame; an open one shows its floor.
+                Assert.Equal(isBlocked, marking.GetComponent<DoorCellMarking>()!.IsClosedShown);
+            }
+        }
+
         return !isBlocked;
     }
 

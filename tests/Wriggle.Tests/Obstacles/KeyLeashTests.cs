@@ -4,6 +4,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Worms;
+using Wriggle.Scenes.Elements;
 using Wriggle.Tests.Solver;
 using Wriggle.Tests.Worms;
 
@@ -69,10 +70,16 @@ public sealed class KeyLeashTests
         Assert.Equal("2,5 3,5 3,4", game.Cells(2));
         Assert.True(game.Worm(0).IsControllable);
         Assert.False(colour3.IsLocked);
-        Assert.False(colour3.GameObject.ActiveSelf);
         Assert.False(colour3.Cell.HasItem<Leash>());
-        Assert.False(key.GameObject.ActiveSelf);
         Assert.False(key.Cell.HasItem<Key>());
+
+        // The key jumps up and swells, the leash springs open; both hide once they have shrunk away.
+        Assert.True(key.GameObject.ActiveSelf);
+        Assert.True(key.keyRenderer.Transform.LocalPosition.Y > -ObstacleLook.FloorBelowCellCentre + 0.1f);
+        Assert.True(key.keyRenderer.Transform.LocalScale.X > ObstacleLook.KeyScale);
+        game.Host.StepSeconds(PopAway.Duration);
+        Assert.False(key.GameObject.ActiveSelf);
+        Assert.False(colour3.GameObject.ActiveSelf);
 
         Assert.False(game.Worm(1).IsControllable);
         Assert.True(colour2.IsLocked);
@@ -101,6 +108,7 @@ public sealed class KeyLeashTests
         Assert.False(game.Worm(0).IsControllable);
 
         game.Drag(2, head: false, (3, 3));
+        game.Host.StepSeconds(PopAway.Duration);
 
         Assert.False(key.GameObject.ActiveSelf);
         Assert.True(game.Worm(0).IsControllable);

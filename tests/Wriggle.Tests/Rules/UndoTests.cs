@@ -69,7 +69,7 @@ public sealed class UndoTests
         var start = Picture(game);
 
         game.Drag(1, head: true, (3, 5), (3, 4));
-        game.Host.StepSeconds(0.1f);
+        game.Host.StepSeconds(PopAway.Duration);
         Assert.True(game.Worm(0).IsControllable);
         Assert.False(keys.KeyList[0].GameObject.ActiveSelf);
 

@@ -95,7 +95,7 @@ public sealed class WormDragTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_step_into_a_wall_or_a_deleted_cell_drops_the_worm_silently(bool wall)
+    public void A_step_into_a_wall_or_a_deleted_cell_drops_the_worm_with_one_thud(bool wall)
     {
         var level = StraightWorm();
         _ = wall ? level.Wall((3, 0), (3, 1)) : level.Deleted((3, 0));
@@ -106,7 +106,7 @@ public sealed class WormDragTests
 
         Assert.Equal("0,0 1,0 2,0", game.Cells(0));
         Assert.Equal(["start Worm0", "end Worm0"], game.Events);
-        Assert.Empty(game.Sounds);
+        Assert.Equal(["worm-hit"], game.Sounds);
         Assert.False(game.Worm(0).outline.Enabled);
     }
 

@@ -27,6 +27,9 @@ public sealed class DoorButton : Behaviour
     /// <summary>A worm part is on the button. Only worm parts arriving and leaving switch it.</summary>
     public bool IsActivated { get; private set; }
 
+    /// <summary>A door cell's tile was shown (open) or hidden (closed).</summary>
+    public event Action<BaseCell, bool>? OnDoorCellShown;
+
     /// <summary>An editor button lies on its cell and keeps its door list, but never opens or closes a door.</summary>
     public void Init(ServiceLocator locator, BaseCell cell, bool isEditor)
     {
@@ -165,6 +168,7 @@ public sealed class DoorButton : Behaviour
         }
 
         tile.GameObject.SetActive(isOpen);
+        OnDoorCellShown?.Invoke(doorCell, isOpen);
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class DoorButtonManager : MyGameMonoService
     public Transform holder = null!;
 
     private List<GameObject> _doorCellImages = [];
+    private List<(BaseCell Cell, DoorCellMarking? Marking)> _markings = [];
     private GridService _gridService = null!;
 
     public List<DoorButton> DoorButtonList { get; private set; } = [];
@@ -42,6 +43,19 @@ public sealed class DoorButtonManager : MyGameMonoService
         base.Init(container);
         DoorButtonList = [];
         _doorCellImages = [];
+        _markings = [];
+    }
+
+    /// <summary>Every marking of that door cell (two buttons may share it) shows the bar while its floor is hidden.</summary>
+    private void ShowBars(BaseCell doorCell, bool isOpen)
+    {
+        foreach (var (cell, marking) in _markings)
+        {
+            if (cell == doorCell)
+            {
+                marking?.ShowClosed(!isOpen);
+            }
+        }
     }
 
     protected override void HandleNewGame(BaseLevel level)
@@ -93,12 +107,15 @@ public sealed class DoorButtonManager : MyGameMonoService
             var doorCells = DoorCells(record, i);
             var button = GameObject.Instantiate(doorButtonPrefab, holder);
             button.Init(Locator, cell, isEditor: false);
+            button.OnDoorCellShown += ShowBars;
             foreach (var doorCell in doorCells)
             {
                 button.AddDoorCell(doorCell);
                 var image = GameObject.Instantiate(doorCellImagePrefab);
                 image.Transform.Position = doorCell.Position - (Vector3.UnitY * MarkingDrop);
                 _doorCellImages.Add(image);
+                _markings.Add((doorCell, image.GetComponent<DoorCellMarking>()));
+                ShowBars(doorCell, _gridService.GridTileDictionary[doorCell].GameObject.ActiveSelf);
             }
 
             DoorButtonList.Add(button);
@@ -133,5 +150,6 @@ public sealed class DoorButtonManager : MyGameMonoService
 
         DoorButtonList = [];
         _doorCellImages = [];
+        _markings = [];
     }
 }

@@ -15,7 +15,11 @@ public sealed class Key : Behaviour
     /// <summary>Set in the template.</summary>
     public MeshRenderer keyRenderer = null!;
 
+    public const float PopRise = 1.6f;
+    public const float PopSpin = 200f;
+
     private WormController? _wormController;
+    private PopAway? _pop;
 
     public BaseCell Cell { get; private set; } = null!;
 
@@ -31,6 +35,7 @@ public sealed class Key : Behaviour
         Cell = cell;
         ConnectedLeashes = connectedLeashes;
         Transform.Position = cell.Position;
+        _pop = new PopAway(keyRenderer.Transform);
         cell.AddItem(this, false);
         if (isEditor)
         {
@@ -59,12 +64,14 @@ public sealed class Key : Behaviour
             Cell.AddItem(this, false);
         }
 
+        _pop?.Stop();
         GameObject.SetActive(true);
     }
 
     /// <summary>
-    /// Unlocks the connected leashes and takes the key off the board. A key stays listening after its claim,
-    /// so a later claim repeats these steps; by then they change nothing but the cells' removal events.
+    /// Unlocks the connected leashes and takes the key off the board; it jumps up spinning and shrinks away
+    /// before it hides. A key stays listening after its claim, so a later claim repeats these steps; by then they
+    /// change nothing but the cells' removal events.
     /// </summary>
     public void Claim()
     {
@@ -74,7 +81,13 @@ public sealed class Key : Behaviour
         }
 
         Cell.RemoveItem<Key>();
-        GameObject.SetActive(false);
+        if (_pop is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
+        _pop.Play(GameObject, PopRise, PopSpin);
     }
 
     public void SetColor(Color color, int index)

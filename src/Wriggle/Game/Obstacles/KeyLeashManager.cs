@@ -48,6 +48,27 @@ public sealed class KeyLeashManager : MyGameMonoService
         var controller = Locator.Resolve<WormController>();
         controller.OnBoardRestored -= ShowRestored;
         controller.OnBoardRestored += ShowRestored;
+        controller.OnLockedWormPressed -= ShakeLeashesOf;
+        controller.OnLockedWormPressed += ShakeLeashesOf;
+    }
+
+    /// <summary>A press on a leashed worm: its leashes tug and the thud says why it stays put.</summary>
+    private void ShakeLeashesOf(Worm worm)
+    {
+        var shaken = false;
+        foreach (var leash in LeashList)
+        {
+            if (leash.IsLocked && leash.Holds(worm))
+            {
+                leash.Shake();
+                shaken = true;
+            }
+        }
+
+        if (shaken)
+        {
+            Locator.ResolveOptional<AudioService>()?.PlayWormHitSound();
+        }
     }
 
     /// <summary>An undo can only take claims and unlocks back: keys return to their cells, leashes hold again.</summary>

@@ -3,6 +3,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Tweening;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Game.Obstacles;
@@ -16,7 +17,13 @@ public sealed class Leash : Behaviour
     /// <summary>Set in the template.</summary>
     public MeshRenderer leashRenderer = null!;
 
+    public const float ShakeDegrees = 18f;
+    public const float ShakeDuration = 0.35f;
+
+    public const float SnapRise = 0.6f;
+
     private WormPart _connectedPart = null!;
+    private PopAway? _pop;
 
     public BaseCell Cell { get; private set; } = null!;
 
@@ -49,16 +56,25 @@ public sealed class Leash : Behaviour
         }
 
         cell.AddItem(this, false);
+        _pop = new PopAway(leashRenderer.Transform);
     }
 
     /// <summary>
-    /// Frees the worm and takes the leash off the board. A worm that another locked leash still holds stays
+    /// Frees the worm and takes the leash off the board: it springs open and shrinks away before it hides. A worm that another locked leash still holds stays
     /// tied down, and unlocking again only repeats the cell's removal event.
     /// </summary>
     public void Unlock()
     {
         Cell.RemoveItem<Leash>();
-        GameObject.SetActive(false);
+        if (_pop is null)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            _pop.Play(GameObject, SnapRise, spin: 0f);
+        }
+
         if (!IsLocked)
         {
             return;
@@ -82,8 +98,23 @@ public sealed class Leash : Behaviour
 
         IsLocked = true;
         Cell.AddItem(this, false);
+        _pop?.Stop();
         GameObject.SetActive(true);
         _connectedPart.ConnectedWorm.SetControllable(false);
+    }
+
+    public bool Holds(Worm worm) => _connectedPart.ConnectedWorm == worm;
+
+    /// <summary>A tug on the leash: it twists back and forth about its post and settles.</summary>
+    public void Shake()
+    {
+        if (_pop is { IsPlaying: true })
+        {
+            return;
+        }
+
+        Tweens.Complete(leashRenderer.Transform);
+        leashRenderer.Transform.PunchRotation(new Vector3(0f, ShakeDegrees, 0f), ShakeDuration, vibrato: 6);
     }
 
     public void SetColor(Color color, int index)

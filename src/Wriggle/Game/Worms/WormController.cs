@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
@@ -27,6 +28,7 @@ public sealed class WormController : MyGameMonoService
 {
     public const float StepDuration = 0.05f;
     public const float HitDuration = 0.2f;
+    public const float RefusalDuration = 0.28f;
 
     /// <summary>How long the worms take to glide back to where an undone move found them.</summary>
     public const float UndoDuration = 0.15f;
@@ -42,6 +44,7 @@ public sealed class WormController : MyGameMonoService
     private WormManager _wormManager = null!;
     private AudioService _audioService = null!;
     private bool _isDragging;
+    private (BaseCell Cell, Directions Direction)? _lastRefusal;
     private bool _isDraggingFromHead;
     private Worm? _selectedWorm;
     private List<Worm> _completedWorms = [];
@@ -58,6 +61,15 @@ public sealed class WormController : MyGameMonoService
 
     /// <summary>A worm with at least one coloured part came to rest on its colours.</summary>
     public event Action<Worm>? OnWormCompleted;
+
+    /// <summary>
+    /// A step was refused by a wall, a deleted or closed cell or the board's edge: the dragged end shakes and
+    /// the thud plays, once for each refusal (the same push held against the same obstacle is one refusal).
+    /// </summary>
+    public event Action<Worm>? OnMoveRefused;
+
+    /// <summary>A press on a worm that cannot be picked up now (a leash holds it, or it is in its bump).</summary>
+    public event Action<Worm>? OnLockedWormPressed;
 
     /// <summary>An undo put the board back as it was before the last move; obstacles show the restored state.</summary>
     public event Action<BoardState>? OnBoardRestored;
@@ -230,10 +242,14 @@ public sealed class WormController : MyGameMonoService
     }
 
     /// <summary>The board cell whose touch collider the pointer ray meets first, if any.</summary>
-    public BaseCell? CellUnderPointer() =>
-        GetRaycastHit(cellColliderLayer, out var hit) && _gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell)
-            ? cell
-            : null;
+    public BaseCell? CellUnderPointer() => CellUnderPointer(out _);
+
+    private BaseCell? CellUnderPointer(out Vector3 point)
+    {
+        var found = GetRaycastHit(cellColliderLayer, out var hit);
+        point = hit.Point;
+        return found && _gridService.CellColliderDictionary.TryGetValue(hit.Collider, out var cell) ? cell : null;
+    }
 
     // Whatever the camera shows can be touched: a narrow window moves the fitted camera far from the board.
     private bool GetRaycastHit(int layerMask, out RaycastHit hit) =>
@@ -243,9 +259,11 @@ public sealed class WormController : MyGameMonoService
     {
         if (!worm.IsControllable)
         {
+            OnLockedWormPressed?.Invoke(worm);
             return;
         }
 
+        _lastRefusal = null;
         _selectedWorm = worm;
         _isDragging = true;
         _isDraggingFromHead = isHead;
@@ -256,7 +274,7 @@ public sealed class WormController : MyGameMonoService
 
     private void OnWormDrag(Worm worm)
     {
-        if (CellUnderPointer() is not { } endCell)
+        if (CellUnderPointer(out var point) is not { } endCell)
         {
             return;
         }
@@ -264,6 +282,7 @@ public sealed class WormController : MyGameMonoService
         var startCell = (_isDraggingFromHead ? worm.Head : worm.Tail).Cell!;
         if (endCell == startCell)
         {
+            RefuseAtEdge(worm, startCell, point);
             return;
         }
 
@@ -323,6 +342,7 @@ public sealed class WormController : MyGameMonoService
         switch (outcome.Kind)
         {
             case DragKind.Stepped:
+                _lastRefusal = null;
                 worm.MoveToCell(direction, outcome.LeadFromHead, StepDuration);
                 CheckCompleted(worm, outcome);
                 Haptic.Light();
@@ -332,9 +352,44 @@ public sealed class WormController : MyGameMonoService
                 OnWormHitAnotherWorm(outcome.LeadFromHead ? worm.Head : worm.Tail, PartAt(outcome.HitPart), outcome.LeadFromHead, direction);
                 break;
             case DragKind.Blocked:
+                Refuse(worm, outcome.LeadFromHead, direction);
                 OnWormReleased(worm);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The pointer is held beyond the board's border, past the moving end's cell on a side that has no cell:
+    /// the player pushes the worm into the edge.
+    /// </summary>
+    private void RefuseAtEdge(Worm worm, BaseCell endCell, Vector3 point)
+    {
+        var offset = point - endCell.Position;
+        var half = endCell.Size / 2f;
+        var step = MathF.Abs(offset.X) > half.X ? new Vector3Int(Math.Sign(offset.X), 0, 0)
+            : MathF.Abs(offset.Z) > half.Z ? new Vector3Int(0, 0, Math.Sign(offset.Z))
+            : Vector3Int.Zero;
+        var direction = DirectionManager.GetDirectionName(step);
+        if (direction != Directions.None && !endCell.GetNearbyCell(direction, out _))
+        {
+            Refuse(worm, _isDraggingFromHead, direction);
+        }
+    }
+
+    private void Refuse(Worm worm, bool fromHead, Directions direction)
+    {
+        var end = fromHead ? worm.Head : worm.Tail;
+        var refusal = (end.Cell!, direction);
+        if (_lastRefusal == refusal)
+        {
+            return;
+        }
+
+        _lastRefusal = refusal;
+        WormUtilities.PlayRefusal(end, direction, RefusalDuration);
+        Haptic.Light();
+        _audioService.PlayWormHitSound();
+        OnMoveRefused?.Invoke(worm);
     }
 
     /// <summary>The game manager hears of a move after everything else that reacts to it: its first move starts the level's analytics.</summary>

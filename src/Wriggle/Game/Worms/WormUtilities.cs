@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
@@ -7,6 +8,11 @@ namespace Wriggle.Game.Worms;
 /// <summary>Moves a worm's drawn points: to its cells, a shove by one cell, and the bump into another worm.</summary>
 public static class WormUtilities
 {
+    /// <summary>How far a refused end nudges towards what stopped it, and how far it shakes to each side (world units).</summary>
+    public const float RefusalNudge = 0.3f;
+
+    public const float RefusalShake = 0.16f;
+
     /// <summary>The sign of each component of the index step from <paramref name="startPart"/> to <paramref name="endPart"/>.</summary>
     public static Vector3Int GetDirection(WormPart startPart, WormPart endPart) =>
         DirectionManager.GetClamped(endPart.Cell!.Index - startPart.Cell!.Index);
@@ -24,6 +30,25 @@ public static class WormUtilities
         }
 
         return sequence;
+    }
+
+    /// <summary>
+    /// A refused push: the end nudges a little towards what stopped it, shakes from side to side and settles
+    /// back on its cell. Only the drawn point moves.
+    /// </summary>
+    public static Sequence PlayRefusal(WormPart end, Directions direction, float duration)
+    {
+        var rest = end.Cell!.Position;
+        var push = DirectionManager.GetDirectionVector(direction).ToVector3();
+        var side = new Vector3(push.Z, 0f, -push.X);
+        var beat = duration / 5f;
+        return Tweens.Sequence()
+            .Append(end.DoMove(rest + (push * RefusalNudge), beat, Ease.OutQuad))
+            .Append(end.DoMove(rest + (side * RefusalShake), beat, Ease.InOutQuad))
+            .Append(end.DoMove(rest - (side * RefusalShake), beat, Ease.InOutQuad))
+            .Append(end.DoMove(rest + (side * RefusalShake * 0.5f), beat, Ease.InOutQuad))
+            .Append(end.DoMove(rest, beat, Ease.InQuad))
+            .SetTarget(end.Spline);
     }
 
     /// <summary>Slides the drawn body one cell forward from its moving end; cells and items stay as they are.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wriggle.Engine.Core;
 
 namespace Wriggle.Scenes.Elements;
@@ -47,4 +48,11 @@ public static class ObstacleLook
     public const float DoorMarkingCorner = 0.2f;
 
     public static readonly Color DoorMarking = ButtonPad;
+
+    /// <summary>The bar across a closed door cell: nearly as long as the frame, standing on the floor.</summary>
+    public static readonly Vector3 DoorBarSize = new(1.22f, 0.34f, 0.3f);
+
+    public const float DoorBarRounding = 0.08f;
+
+    public static readonly Color DoorBar = ButtonPad;
 }
