@@ -1,4 +1,5 @@
 using Wriggle.Engine.Core;
+using Wriggle.Engine.UI;
 
 namespace Wriggle.Codebase.UI;
 
@@ -9,6 +10,14 @@ namespace Wriggle.Codebase.UI;
 public sealed class LayoutName : Component
 {
     public string value = string.Empty;
+
+    /// <summary>For the items of a list, which share one template: the name is followed by "/" and the item's caption.</summary>
+    public bool withCaption;
+
+    /// <summary>The name tools find the control by.</summary>
+    public string FullName => withCaption && GameObject.GetComponentInChildren<Label>() is { } caption
+        ? value + "/" + caption.Text
+        : value;
 
     /// <summary>Gives <paramref name="control"/> its layout name.</summary>
     public static void Set(GameObject control, string name) => (control.GetComponent<LayoutName>() ?? control.AddComponent<LayoutName>()).value = name;
