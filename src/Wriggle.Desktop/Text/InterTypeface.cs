@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Rendering;
 
 namespace Wriggle.Desktop.Text;
@@ -62,7 +63,15 @@ internal sealed class InterTypeface : ITypeface
         }
     }
 
-    public void EndFrame() => _atlases.EndFrame();
+    public void EndFrame()
+    {
+        var kept = _atlases.Count;
+        _atlases.EndFrame();
+        if (_atlases.Count < kept)
+        {
+            NativeHeap.Trim();
+        }
+    }
 
     public void Dispose() => _atlases.Dispose();
 
