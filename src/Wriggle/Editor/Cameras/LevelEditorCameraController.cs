@@ -75,7 +75,6 @@ public sealed class LevelEditorCameraController : BaseMonoService
     {
         mainCamera.Transform.Position = position;
         mainCamera.OrthographicSize = size;
-        OnCameraChanged?.Invoke();
     }
 
     /// <summary>Frames every floor square in the fit area.</summary>
