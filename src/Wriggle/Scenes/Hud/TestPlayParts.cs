@@ -13,12 +13,13 @@ public static class TestPlayParts
 {
     public const string BackCaption = "Back to editor";
 
-    private static readonly Vector2 Size = new(420f, 96f);
+    private static readonly Vector2 Size = new(520f, 96f);
 
     public static Button AddBackButton(Canvas canvas)
     {
         var safeArea = canvas.Transform.GetChild(0);
-        var (button, _) = HudControls.Button(safeArea, "BackToEditor", BackCaption, Size, Vector2.Zero, HudLook.Blue, HudLook.BlueEdge);
+        var (button, caption) = HudControls.Button(safeArea, "BackToEditor", BackCaption, Size, Vector2.Zero, HudLook.Blue, HudLook.BlueEdge);
+        caption.FontSize = HudLook.ButtonTextSize * 0.8f;
         var rect = button.GameObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 0f);
