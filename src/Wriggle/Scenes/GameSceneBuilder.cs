@@ -70,6 +70,7 @@ public sealed class GameSceneBuilder
         var analytics = AddService<KeloAnalytics>(root);
         var audio = AddAudioService(root);
         var cursor = AddService<PointerCursor>(root);
+        var idleLife = AddService<WormIdleLife>(root);
 
         container.Services = new SceneServices()
             .Created<PlayerInventory>(alsoAs: typeof(Inventory))
@@ -91,7 +92,8 @@ public sealed class GameSceneBuilder
             .Scene(analytics)
             .Scene(audio, alsoAs: typeof(BaseSoundManager))
             .Scene(hud.Keys)
-            .Scene(cursor);
+            .Scene(cursor)
+            .Scene(idleLife);
         return container;
     }
 
