@@ -50,30 +50,30 @@ public sealed class DebugMenuWindowTests : IDisposable
             }
 
             mouse.Release();
-            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("CodeInput"), Step) is not { } gate)
+            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("code-input"), Step) is not { } gate)
             {
                 return false;
             }
 
-            Click(mouse, gate.Control("CodeInput"));
+            Click(mouse, gate.Control("code-input"));
             mouse.Type(BuildCode);
-            Click(mouse, gate.Control("ConfirmCodeButton"));
+            Click(mouse, gate.Control("confirm-code-button"));
 
-            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("LevelsButton"), Step) is not { } list)
+            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("levels-button"), Step) is not { } list)
             {
                 return false;
             }
 
-            Click(mouse, list.Control("LevelsButton"));
-            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("LevelNumberInput"), Step) is not { } levels)
+            Click(mouse, list.Control("levels-button"));
+            if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("level-number-input"), Step) is not { } levels)
             {
                 return false;
             }
 
-            Click(mouse, levels.Control("LevelNumberInput"));
+            Click(mouse, levels.Control("level-number-input"));
             mouse.Type("5");
-            Click(mouse, levels.Control("OpenLevelButton"));
-            return MenuLayout.WaitFor(layoutPath, layout => layout.Level == 5 && layout.Shows("OpenLevelButton"), Step) is not null;
+            Click(mouse, levels.Control("open-level-button"));
+            return MenuLayout.WaitFor(layoutPath, layout => layout.Level == 5 && layout.Shows("open-level-button"), Step) is not null;
         }
         finally
         {

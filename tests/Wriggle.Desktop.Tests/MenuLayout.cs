@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Wriggle.Desktop.Tests;
 
-/// <summary>The debug menu's part of the layout file: the level playing, the hidden area and the shown controls.</summary>
+/// <summary>What the layout file says for driving the debug menu: the level playing, the hidden area and the named controls shown.</summary>
 internal sealed class MenuLayout
 {
     private readonly Dictionary<string, (double X, double Y)> _controls = [];
@@ -12,9 +12,9 @@ internal sealed class MenuLayout
         Level = root.TryGetProperty("level", out var level) ? level.GetInt32() : 0;
         var debug = root.GetProperty("debug");
         TouchArea = Centre(debug.GetProperty("touchArea"));
-        foreach (var control in debug.GetProperty("controls").EnumerateArray())
+        foreach (var control in root.GetProperty("controls").EnumerateArray())
         {
-            _controls[control.GetProperty("name").GetString()!] = Centre(control.GetProperty("rect"));
+            _controls[control.GetProperty("name").GetString()!] = Centre(control.GetProperty("center"));
         }
     }
 

@@ -7,8 +7,8 @@ using Wriggle.Engine.UI;
 namespace Wriggle.Desktop.Layout;
 
 /// <summary>
-/// The debug menu's part of the layout file: the hidden touch area always, and every control of the menu and
-/// its code panel while they are shown, by object name, so that tools can drive the menu with real input.
+/// The debug menu's part of the layout file: where the hidden touch area is and whether the menu is open. Its
+/// controls, the area among them, are listed with the scene's other named controls while they are shown.
 /// </summary>
 internal static class DebugMenuLayout
 {
@@ -17,20 +17,6 @@ internal static class DebugMenuLayout
         json.WriteStartObject("debug");
         WriteRect(json, "touchArea", menu.touchArea.GameObject.GetComponent<RectTransform>()!, windowHeight);
         json.WriteBoolean("open", menu.IsOpen);
-        json.WriteStartArray("controls");
-        foreach (var control in menu.GameObject.GetComponentsInChildren<Selectable>())
-        {
-            if (control.IsInteractable())
-            {
-                json.WriteStartObject();
-                json.WriteString("name", control.GameObject.Name);
-                json.WriteString("kind", control.GetType().Name);
-                WriteRect(json, "rect", control.RectTransform, windowHeight);
-                json.WriteEndObject();
-            }
-        }
-
-        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -64,7 +64,7 @@ internal static class LayoutJson
             }
 
             rect.GetWorldCorners(corners);
-            shown.Add((control.value, new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f)));
+            shown.Add((control.FullName, new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f)));
         }
 
         return shown;

@@ -19,6 +19,10 @@ public sealed class BoxCollider : Behaviour
 
     public int Layer => GameObject.Layer;
 
+    private Matrix4x4 _worldToLocal;
+    private bool _isInvertible;
+    private int _worldToLocalVersion = -1;
+
     internal PhysicsWorld? World { get; set; }
 
     internal int WorldSlot { get; set; } = -1;
@@ -27,8 +31,7 @@ public sealed class BoxCollider : Behaviour
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        if (!ray.HasDirection || !(maxDistance >= 0f) ||
-            !Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var worldToLocal))
+        if (!ray.HasDirection || !(maxDistance >= 0f) || !TryGetWorldToLocal(out var worldToLocal))
         {
             return false;
         }
@@ -103,5 +106,24 @@ public sealed class BoxCollider : Behaviour
     {
         World = null;
         WorldSlot = -1;
+        _worldToLocalVersion = -1;
+    }
+
+    /// <summary>
+    /// The inverse of the object's world matrix, worked out again only after the object or one of its parents
+    /// moved: a ray against many boxes that stand still, as a grid's, inverts no matrix.
+    /// </summary>
+    private bool TryGetWorldToLocal(out Matrix4x4 worldToLocal)
+    {
+        var transform = Transform;
+        var world = transform.LocalToWorldMatrix;
+        if (_worldToLocalVersion != transform.Version)
+        {
+            _isInvertible = Matrix4x4.Invert(world, out _worldToLocal);
+            _worldToLocalVersion = transform.Version;
+        }
+
+        worldToLocal = _worldToLocal;
+        return _isInvertible;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Wriggle.Codebase.Debug;
 using Wriggle.Desktop.Layout;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
@@ -75,6 +76,39 @@ public sealed class BoardLayoutTests
         Assert.DoesNotContain("fail-retry", controls);
     }
 
+    [Fact]
+    public void The_game_layout_names_the_debug_menus_hidden_area_always_and_its_controls_while_they_are_shown()
+    {
+        var game = new GameSceneHarness(new GameSceneSetup
+        {
+            Width = 540,
+            Height = 1170,
+            Tutorials = false,
+            Stored = new Dictionary<string, int> { [DebugMenuPanelPassword.PasswordConfirmedKey] = 1 },
+        }.WithLevels([Level()]));
+        var menu = BoardLayout.DebugMenuOf(game.Container)!;
+
+        var closed = Controls(game);
+        Assert.Contains("debug-touch-area", closed);
+        Assert.DoesNotContain("levels-button", closed);
+
+        menu.Open();
+        game.Host.Step();
+        var list = Controls(game);
+        Assert.Contains("debug-touch-area", list);
+        Assert.Contains("close-menu-button", list);
+        Assert.Contains("levels-button", list);
+        Assert.Contains("finger-hand-button", list);
+        Assert.DoesNotContain("open-level-button", list);
+
+        menu.Controllers.OfType<BaseDebugLevelSelector>().Single().OpenPanel();
+        game.Host.Step();
+        var levels = Controls(game);
+        Assert.Contains("level-number-input", levels);
+        Assert.Contains("open-level-button", levels);
+        Assert.DoesNotContain("levels-button", levels);
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(540, 1170)]
@@ -111,6 +145,15 @@ public sealed class BoardLayoutTests
 
         var worm = root.GetProperty("drawing").GetProperty("worms")[0];
         Assert.Equal([4, 5], worm.GetProperty("colors").EnumerateArray().Select(static c => c.GetInt32()));
+    }
+
+    private static List<string?> Controls(GameSceneHarness game)
+    {
+        using var stream = new MemoryStream();
+        BoardLayout.WriteTo(stream, game.Container);
+        using var layout = JsonDocument.Parse(stream.ToArray());
+        Assert.True(layout.RootElement.GetProperty("debug").TryGetProperty("touchArea", out _));
+        return [.. layout.RootElement.GetProperty("controls").EnumerateArray().Select(static c => c.GetProperty("name").GetString())];
     }
 
     /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>

@@ -111,6 +111,27 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_box_is_hit_where_it_stands_after_it_or_its_parent_moved_between_casts()
+    {
+        _ = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var box = Box("box", Vector3.Zero, parent: parent.Transform);
+        Assert.True(Physics.Raycast(AlongZ, out var first));
+        Assert.Equal(9.5f, first.Distance, 4);
+
+        parent.Transform.Position = new Vector3(0f, 0f, 3f);
+        Assert.True(Physics.Raycast(AlongZ, out var second));
+        Assert.Equal(12.5f, second.Distance, 4);
+
+        box.Transform.LocalScale = new Vector3(1f, 1f, 3f);
+        Assert.True(Physics.Raycast(AlongZ, out var third));
+        Assert.Equal(11.5f, third.Distance, 4);
+
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.False(Physics.Raycast(AlongZ, out _));
+    }
+
+    [Fact]
     public void A_layer_change_takes_effect_at_once()
     {
         _ = new HeadlessHost();

@@ -246,6 +246,41 @@ public sealed class CellDrawingTests
     }
 
     [Fact]
+    public void Clearing_the_drawing_leaves_every_cell_empty_and_a_drawing_laid_anew_from_outside_the_drawers_reads_back_the_same()
+    {
+        var editor = new EditorSceneHarness();
+        var drawers = editor.Drawers;
+        Lay(editor);
+        var before = Describe(editor);
+
+        drawers.ClearDrawing();
+        editor.Host.Step();
+        Assert.All(editor.Grid.Grid.CellMatrix.Cast<Wriggle.Codebase.Grid.BaseCell>(), static cell => Assert.True(cell.IsEmpty()));
+        Lay(editor);
+
+        Assert.Equal(before, Describe(editor));
+    }
+
+    private static void Lay(EditorSceneHarness editor)
+    {
+        var drawers = editor.Drawers;
+        drawers.WormDrawer.DrawNewWorm([editor.Cell(1, 1), editor.Cell(2, 1), editor.Cell(2, 2)], [1, 2, 2]);
+        drawers.WallDrawer.DrawNewWall([editor.Cell(4, 4), editor.Cell(5, 5)]);
+        drawers.LeashDrawer.DrawNewLeash(editor.Cell(2, 1), 3);
+        drawers.KeyDrawer.DrawNewKey(editor.Cell(7, 7), 3);
+        drawers.DoorButtonDrawer.DrawNewDoorButton(editor.Cell(8, 8));
+        drawers.DoorButtonDrawer.AddDoorCell(editor.Cell(9, 8));
+        drawers.TileColorDrawer.PaintCell(editor.Cell(1, 1), 1);
+        drawers.TileColorDrawer.DeleteCell(editor.Cell(0, 0));
+    }
+
+    private static string Describe(EditorSceneHarness editor) => string.Join(
+        " ",
+        editor.Grid.Grid.CellMatrix.Cast<Wriggle.Codebase.Grid.BaseCell>()
+            .Where(static c => !c.IsEmpty())
+            .Select(static c => $"{c.Index}:{string.Join("+", c.GetItemTypes().Select(static t => t.Name).Order(StringComparer.Ordinal))}"));
+
+    [Fact]
     public void One_drawing_change_is_reported_per_stroke_or_click_that_changed_something_and_none_for_one_that_did_not()
     {
         var editor = new EditorSceneHarness();

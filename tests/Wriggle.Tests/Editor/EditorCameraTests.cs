@@ -2,6 +2,7 @@ using System.Numerics;
 using Wriggle.Codebase.CameraFit;
 using Wriggle.Editor.Cameras;
 using Wriggle.Engine.Input;
+using Wriggle.Engine.UI;
 using Wriggle.Testing;
 
 namespace Wriggle.Tests.Editor;
@@ -46,6 +47,27 @@ public sealed class EditorCameraTests
 
         Assert.Equal(Step * steps, moved.X, 3);
         Assert.Equal(0f, moved.Z, 3);
+    }
+
+    [Fact]
+    public void Keys_typed_into_a_text_field_of_the_editor_neither_pan_nor_zoom()
+    {
+        var editor = new EditorSceneHarness();
+        var field = UiControls.CreateTextInput(editor.Drawers.colorSelectorHolder.GetComponentInParent<Canvas>()!.Transform, "Name", "level name");
+        editor.Host.Step();
+        editor.Host.Input.Press(new Vector2(editor.Host.Display.Width / 2f, editor.Host.Display.Height / 2f));
+        editor.Host.Input.Release();
+        editor.Host.Step();
+        Assert.True(field.IsFocused);
+        var position = editor.Camera.Transform.Position;
+        var zoom = editor.Camera.GetZoom();
+
+        editor.HoldKey(KeyCode.W);
+        editor.HoldKey(KeyCode.UpArrow);
+        editor.Host.Step(10);
+
+        Assert.Equal(position, editor.Camera.Transform.Position);
+        Assert.Equal(zoom, editor.Camera.GetZoom());
     }
 
     [Fact]

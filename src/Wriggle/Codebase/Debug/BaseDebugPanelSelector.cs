@@ -1,4 +1,5 @@
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 
@@ -18,6 +19,7 @@ public class BaseDebugPanelSelector : DebugMenuPanelController
         {
             var button = GameObject.Instantiate(buttonTemplate, content);
             button.GameObject.Name = controller.Label + "Button";
+            LayoutName.SetFromName(button.GameObject);
             button.GameObject.SetActive(true);
             button.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text = controller.Label;
             button.OnClick += controller.OpenPanel;

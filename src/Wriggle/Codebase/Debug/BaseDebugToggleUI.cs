@@ -1,4 +1,5 @@
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.UI;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
@@ -24,6 +25,7 @@ public class BaseDebugToggleUI : DebugMenuPanelController
         {
             var toggle = GameObject.Instantiate(togglePrefab, content);
             toggle.GameObject.Name = data.label + "Toggle";
+            LayoutName.SetFromName(toggle.GameObject);
             toggle.GameObject.SetActive(true);
             toggle.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text = data.label;
             toggle.OnValueChanged += _ => OnToggleChanged(data);

@@ -147,14 +147,17 @@ public sealed class LevelEditorCameraController : BaseMonoService
         }
     }
 
+    /// <summary>Keys typed into a text field are the field's: they start no pan or zoom, though letting go still ends one.</summary>
+    private static bool IsTyping => EventSystem.Current.CurrentSelected is TextInput { IsFocused: true };
+
     private void ReadZoomKeys()
     {
-        if (Input.GetKeyDown(KeyCode.UpArrow))
+        if (Input.GetKeyDown(KeyCode.UpArrow) && !IsTyping)
         {
             _zoomIn = true;
         }
 
-        if (Input.GetKeyDown(KeyCode.DownArrow))
+        if (Input.GetKeyDown(KeyCode.DownArrow) && !IsTyping)
         {
             _zoomOut = true;
         }
@@ -169,7 +172,7 @@ public sealed class LevelEditorCameraController : BaseMonoService
     {
         foreach (var (key, direction) in PanKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetKeyDown(key) && !IsTyping)
             {
                 _directions.Add(direction);
             }

@@ -114,6 +114,17 @@ public sealed class LevelEditorDrawerController : BaseMonoService
         ReportDrawingChanged();
     }
 
+    /// <summary>
+    /// Clears the whole drawing, keys and leashes too, for code that lays a drawing anew (an undo, an opened
+    /// level); the leashes go first, while their worms still stand under them.
+    /// </summary>
+    public void ClearDrawing()
+    {
+        leashDrawer.ClearLeashes();
+        keyDrawer.ClearKeys();
+        ClearAll();
+    }
+
     public void OpenColorSelector(Material[] materials, int selectedIndex)
     {
         colorSelectorHolder.GameObject.SetActive(true);

@@ -18,6 +18,7 @@ public sealed class EditorGridCell : Component
     public BoxCollider squareCollider = null!;
 
     private bool _isFilled;
+    private Material? _ownMaterial;
 
     public BaseCell Cell { get; private set; } = null!;
 
@@ -30,7 +31,16 @@ public sealed class EditorGridCell : Component
         cell.OnItemRemoved += _ => OnCleared();
     }
 
-    public void SetColor(Color color) => squareRenderer.Material.Color = color;
+    /// <summary>
+    /// Gives the square its own material in <paramref name="color"/>: one made once and kept, so that a hover
+    /// passing over the grid makes no new material per square entered.
+    /// </summary>
+    public void SetColor(Color color)
+    {
+        _ownMaterial ??= new Material(baseMaterial) { Name = baseMaterial.Name + " (Instance)" };
+        _ownMaterial.Color = color;
+        squareRenderer.Material = _ownMaterial;
+    }
 
     public void ReturnBaseColor()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 
@@ -6,7 +7,8 @@ namespace Wriggle.Scenes.Debug;
 
 /// <summary>
 /// The debug menu's building blocks: captions, buttons, text fields, sliders and switch rows, each placed by
-/// its centre's distance below the top of its parent so a page reads top to bottom like its code.
+/// its centre's distance below the top of its parent so a page reads top to bottom like its code. Every control
+/// takes the layout name of its object's name, for tools that drive the menu.
 /// </summary>
 public static class DebugControls
 {
@@ -41,6 +43,7 @@ public static class DebugControls
         label.Color = ink ?? Color.White;
         label.WordWrap = false;
         Place(button.RectTransform, x, depth, size);
+        LayoutName.SetFromName(button.GameObject);
         return button;
     }
 
@@ -57,6 +60,7 @@ public static class DebugControls
         }
 
         Place(input.RectTransform, x, depth, size);
+        LayoutName.SetFromName(input.GameObject);
         return input;
     }
 
@@ -72,6 +76,7 @@ public static class DebugControls
         Place(slider.RectTransform, -130f, depth + 90f, slider.RectTransform.SizeDelta);
         slider.MinValue = min;
         slider.MaxValue = max;
+        LayoutName.SetFromName(slider.GameObject);
         var reset = Button(parent, name + "ResetButton", "Reset", (DebugLook.ContentWidth / 2f) - 110f, depth + 90f, new Vector2(220f, 90f), DebugLook.Quiet, DebugLook.Ink);
         return (slider, value, reset);
     }
@@ -99,6 +104,7 @@ public static class DebugControls
         check.RaycastTarget = false;
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
+        LayoutName.SetFromName(root.GameObject);
         return toggle;
     }
 

@@ -64,6 +64,7 @@ public static class DebugMenuBuilder
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
+        LayoutName.SetFromName(image.GameObject);
         var area = image.GameObject.AddComponent<DebugTouchArea>();
         area.passwordHandler = password;
         return area;

@@ -70,6 +70,7 @@ public static class DebugViewPanels
         panel.handDropdown = UiControls.CreateDropdown(page, "HandPictureDropdown", [], new Vector2(DebugLook.ContentWidth, BaseDebugHandVisual.DropdownEntryHeight));
         panel.handDropdown.GameObject.GetComponent<Image>()!.Color = DebugLook.Field;
         DebugControls.Place(panel.handDropdown.RectTransform, 0f, 60f, panel.handDropdown.RectTransform.SizeDelta);
+        LayoutName.SetFromName(panel.handDropdown.GameObject);
         panel.handDropdownTemplate = panel.handDropdown.Template!;
         return panel;
     }

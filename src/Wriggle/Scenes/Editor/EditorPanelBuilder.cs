@@ -124,6 +124,12 @@ public static class EditorPanelBuilder
         }
 
         dropdown.GameObject.GetComponent<Image>()!.Color = EditorLook.Field;
+        var item = dropdown.ItemText!.GetComponentInParent<Toggle>()!;
+        var itemRect = item.GameObject.GetComponent<RectTransform>()!;
+        itemRect.SizeDelta = new Vector2(itemRect.SizeDelta.X, LevelEditorDrawerController.DropdownOptionHeight);
+        var itemName = item.GameObject.AddComponent<LayoutName>();
+        itemName.value = "mode";
+        itemName.withCaption = true;
     }
 
     private static RectTransform RectOf(Component control) => control.GameObject.GetComponent<RectTransform>()!;
