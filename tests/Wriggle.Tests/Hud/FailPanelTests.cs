@@ -81,6 +81,29 @@ public sealed class FailPanelTests
         Assert.Equal(["boss_level_10_failed 10", "boss_level_10_failed 10"], game.Events);
     }
 
+    /// <summary>A boss fail shows one offer beside nothing, so it must stand in the middle of the card, over "Give up".</summary>
+    [Theory]
+    [InlineData(FailTypes.TimeUp)]
+    [InlineData(FailTypes.OutOfMoves)]
+    public void The_one_offer_of_a_boss_fail_stands_in_the_middle_of_the_card(FailTypes failType)
+    {
+        var timeUp = failType == FailTypes.TimeUp;
+        using var game = new HudGame(timeUp ? HudGameSetup.Boss(1, 0) : HudGameSetup.Boss(0, 1));
+        var fail = game.Fail;
+        game.Click(HudGame.Find<Wriggle.Engine.UI.Button>(game.InGame.bossLevelStartPanel!, "PlayButton"));
+        if (!timeUp)
+        {
+            game.DragHead((4, 2));
+        }
+
+        game.StepUntil(() => !game.Manager.IsPlaying);
+        game.Seconds(0.6f);
+
+        var offer = timeUp ? fail.addTimeButton! : fail.addMoveButton!;
+        Assert.True(HudGame.Shown(offer));
+        Assert.Equal(HudGame.ScreenCentre(fail.skipLevelButton!).X, HudGame.ScreenCentre(offer).X, 0.5f);
+    }
+
     [Fact]
     public void Giving_up_a_boss_level_from_the_fail_panel_marks_it_passed()
     {

@@ -35,14 +35,15 @@ public static class FailPanelBuilder
         LayoutName.Set(retry.GameObject, "fail-retry");
         panel.retryButton = retry;
 
+        // A boss fail shows only the offer that mends it, so both offers take the middle of the card.
         (panel.addMoveButton, panel.addMoveButtonText) = HudControls.Button(
             card.Transform, "AddMoveButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge, art.Moves);
-        HudControls.FromTop(panel.addMoveButton, -200f, 760f);
+        HudControls.FromTop(panel.addMoveButton, 0f, 760f);
         panel.addMoveButton.OnClick += panel.AddMoveClicked;
         LayoutName.Set(panel.addMoveButton.GameObject, "fail-add-moves");
         (panel.addTimeButton, panel.addTimeButtonText) = HudControls.Button(
             card.Transform, "AddTimeButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Orange, HudLook.OrangeEdge, art.Clock);
-        HudControls.FromTop(panel.addTimeButton, 200f, 760f);
+        HudControls.FromTop(panel.addTimeButton, 0f, 760f);
         panel.addTimeButton.OnClick += panel.AddTimeClicked;
         LayoutName.Set(panel.addTimeButton.GameObject, "fail-add-time");
         var (giveUp, _) = HudControls.TextButton(card.Transform, "SkipLevelButton", "Give up", new Vector2(360f, 100f), Vector2.Zero, HudLook.BodySize, HudLook.SoftInk);
