@@ -111,6 +111,8 @@ public sealed class UndoTests
         using var game = new WormGame(new LevelBuilder(5, 3).Worm(1, (0, 0), (1, 0)).Paint(1, (2, 0), (3, 0)));
         game.Drag(0, head: true, (2, 0), (3, 0));
         Assert.Contains("won", game.Events);
+        // The last step's glide settles first, so that only an undo could change the picture.
+        game.Host.StepSeconds(0.1f);
         var won = Picture(game);
 
         PressUndoKey(game, KeyCode.Backspace);

@@ -20,6 +20,31 @@ public sealed class WallTests
     private static float[] Xs(Wall wall) => [.. wall.GetPoints().Select(p => p.X)];
 
     [Fact]
+    public void At_the_win_the_walls_leave_with_the_board_sinking_into_the_floor_as_its_tiles_shrink()
+    {
+        using var game = WithWalls(3, 3, [(0, 0), (1, 0), (2, 0)]);
+        var wall = Assert.Single(game.Walls);
+        var floor = game.Board.TileHeight;
+        var tile = game.Board.GridTileDictionary[game.Board.Grid.CellMatrix[1, 0, 0]];
+
+        game.Manager.Win();
+        game.Host.StepSeconds(0.45f);
+        Assert.Equal(1f, wall.Transform.LocalScale.Y);
+
+        game.Host.StepSeconds(0.3f);
+        Assert.InRange(wall.Transform.LocalScale.Y, 0.05f, 0.95f);
+        Assert.InRange(tile.Transform.LocalScale.X, 0.05f, 1.45f);
+        var model = wall.Mesh.Transform.LocalToWorldMatrix;
+        foreach (var vertex in wall.Mesh.Mesh.Vertices)
+        {
+            Assert.True(Vector3.Transform(vertex, model).Y >= floor - 0.01f, "A sinking wall went below the board.");
+        }
+
+        game.Host.StepSeconds(0.35f);
+        Assert.False(wall.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_straight_wall_reaches_half_a_cell_beyond_both_end_cells()
     {
         using var game = WithWalls(3, 3, [(0, 0), (1, 0), (2, 0)]);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wriggle.Game.Worms;
 using Wriggle.Tests.Solver;
 
 namespace Wriggle.Tests.Worms;
@@ -43,14 +45,15 @@ public sealed class WormManagerTests
     }
 
     [Fact]
-    public void At_the_win_every_worm_sinks_two_units_in_a_second_under_confetti_over_its_middle_part()
+    public void At_the_win_every_worm_sinks_into_its_tiles_in_a_second_under_confetti_over_its_middle_part_and_is_gone()
     {
         var level = new LevelBuilder(5, 4)
             .Worm(1, (0, 0), (1, 0), (2, 0), (3, 0))
             .Worm(2, (0, 2), (1, 2), (2, 2))
             .Paint(1, (4, 3));
         using var game = new WormGame(level);
-        var startHeight = game.Worm(0).Transform.Position.Y;
+        var floor = game.Board.TileHeight;
+        var startTop = Top(game.Worm(0));
 
         game.Manager.Win();
         game.Host.Step();
@@ -61,12 +64,33 @@ public sealed class WormManagerTests
         Assert.Equal(game.Worm(0).Parts[2].Cell!.Position, confetti[0].Transform.Position);
         Assert.Equal(game.Worm(1).Parts[1].Cell!.Position, confetti[1].Transform.Position);
         Assert.All(confetti, c => Assert.True(c.ParticleCount > 0));
-        Assert.True(game.Worm(0).Transform.Position.Y < startHeight);
+        Assert.True(Top(game.Worm(0)) < startTop);
 
-        game.Host.StepSeconds(1f);
+        for (var t = 0f; t < 0.95f; t += game.Host.FrameTime)
+        {
+            game.Host.Step();
+            Assert.All(game.WormManager.WormList, w => Assert.True(Bottom(w) >= floor - 0.01f, "A sinking worm went below the board."));
+        }
 
-        Assert.All(game.WormManager.WormList, w => Assert.Equal(startHeight - 2f, w.Transform.Position.Y, 4));
-        Assert.All(game.Worm(0).GetPoints(), p => Assert.Equal(0.75f - 2f, p.Y, 4));
-        Assert.Equal(0.75f - 2f, game.Worm(0).headCollider.Transform.Position.Y, 3);
+        game.Host.StepSeconds(0.1f);
+        Assert.All(game.WormManager.WormList, w => Assert.False(w.GameObject.ActiveInHierarchy));
+    }
+
+    private static float Top(Worm worm) => Bounds(worm).Max;
+
+    private static float Bottom(Worm worm) => Bounds(worm).Min;
+
+    /// <summary>The lowest and highest world height of the worm's drawn body.</summary>
+    private static (float Min, float Max) Bounds(Worm worm)
+    {
+        var model = worm.Mesh.Transform.LocalToWorldMatrix;
+        var (min, max) = (float.MaxValue, float.MinValue);
+        foreach (var vertex in worm.Mesh.Mesh.Vertices)
+        {
+            var height = Vector3.Transform(vertex, model).Y;
+            (min, max) = (MathF.Min(min, height), MathF.Max(max, height));
+        }
+
+        return (min, max);
     }
 }

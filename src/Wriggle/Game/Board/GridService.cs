@@ -15,7 +15,8 @@ namespace Wriggle.Game.Board;
 /// </summary>
 public sealed class GridService : MyGameMonoService
 {
-    private const float EndAnimationDuration = 0.5f;
+    /// <summary>How long the win's line merge takes, and then the board's disappearance.</summary>
+    public const float EndAnimationDuration = 0.5f;
     private const int LayerCount = 4;
 
     private static readonly Vector3 CellGap = new(1.5f);

@@ -3,6 +3,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 
@@ -26,6 +27,13 @@ public sealed class WallManager : MyGameMonoService
         WallList = [];
     }
 
+    /// <summary>The walls leave with the board: once its lines have merged they sink into the floor as its tiles shrink away.</summary>
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        Tweens.DelayedCall(GridService.EndAnimationDuration, SinkWalls, ignoreTimeScale: true).SetTarget(this);
+    }
+
     protected override void HandleNewGame(BaseLevel level)
     {
         base.HandleNewGame(level);
@@ -45,6 +53,14 @@ public sealed class WallManager : MyGameMonoService
             wall.Init(Locator, cells);
             wall.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Worm{0}", i);
             WallList.Add(wall);
+        }
+    }
+
+    private void SinkWalls()
+    {
+        foreach (var wall in WallList)
+        {
+            FloorSink.Play(wall.GameObject, GridService.EndAnimationDuration);
         }
     }
 

@@ -17,7 +17,6 @@ namespace Wriggle.Game.Worms;
 /// </summary>
 public sealed class WormManager : MyGameMonoService
 {
-    public const float WinSinkDepth = 2f;
     public const float WinSinkDuration = 1f;
 
     // Set in the scene.
@@ -66,8 +65,8 @@ public sealed class WormManager : MyGameMonoService
         base.HandleWin();
         foreach (var worm in WormList)
         {
-            var transform = worm.Transform;
-            transform.TweenMoveY(transform.Position.Y - WinSinkDepth, WinSinkDuration);
+            // Into its own tiles, which hide what is left of it.
+            FloorSink.Play(worm.GameObject, WinSinkDuration);
             var middle = worm.Parts[worm.Parts.Count / 2];
             var confetti = GameObject.Instantiate(confettiParticle);
             confetti.Transform.Position = middle.Cell!.Position;
