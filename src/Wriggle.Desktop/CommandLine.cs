@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Wriggle.Desktop.Platform;
+using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
 using Wriggle.Scenes;
 
@@ -75,6 +75,7 @@ public sealed class CommandLine
             options = name switch
             {
                 "--data-dir" => options with { DataDirectory = ParseDirectory(name, Value()) },
+                "--levels-dir" => options with { LevelsDirectory = ParseExistingDirectory(name, Value()) },
                 "--window" => options with { Window = ParseWindow(name, Value()) },
                 "--frames" => options with { Frames = ParseCount(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
@@ -98,6 +99,11 @@ public sealed class CommandLine
             throw new CommandLineException("--level opens a level of the game and cannot be used with --editor");
         }
 
+        if (options.LevelsDirectory is not null && options.Scene != GameScenes.LevelEditor)
+        {
+            throw new CommandLineException("--levels-dir names the folder the editor edits and is used with --editor");
+        }
+
         return options;
     }
 
@@ -119,6 +125,8 @@ public sealed class CommandLine
         text.AppendLine("  --screenshot FILE  save the last frame as a PNG file before quitting");
         text.AppendLine("  --editor           open the level editor instead of the game (the game's progress, coins and");
         text.AppendLine("                     settings are not touched)");
+        text.AppendLine("  --levels-dir DIR   with --editor: the folder of level records to open and save (default: a");
+        text.AppendLine("                     levels folder in the data folder, made when missing)");
         text.AppendLine("  --level N          open level N (boss:N for boss level N) for this run; the stored progress");
         text.AppendLine("                     is left as it was, and nothing else this run changes is kept");
         text.AppendLine("  --frame-bench N    time N frames of a bare clear and N of the scene, interleaved in blocks");
@@ -161,6 +169,9 @@ public sealed class CommandLine
 
     private static string ParseDirectory(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a folder") : value;
+
+    private static string ParseExistingDirectory(string name, string value) =>
+        Directory.Exists(ParseDirectory(name, value)) ? value : throw new CommandLineException($"{name}: the folder '{value}' does not exist");
 
     private static WindowSize ParseWindow(string name, string value) =>
         WindowSize.TryParse(value, out var size)

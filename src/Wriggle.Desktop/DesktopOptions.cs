@@ -8,6 +8,9 @@ public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
 
+    /// <summary>The folder whose level records the editor opens and saves.</summary>
+    public string? LevelsDirectory { get; init; }
+
     /// <summary>The name of the scene the window opens.</summary>
     public string Scene { get; init; } = GameScenes.Default;
 

@@ -47,6 +47,22 @@ internal static class GameRun
 
         // The shipped levels, palettes and sounds are read and made while the store and the window open.
         var resources = Task.Run(GameResources.PrepareShipped);
+        if (isEditor)
+        {
+            var levelsFolder = options.LevelsDirectory ?? Path.Combine(dataFolder, LevelEditorSceneBuilder.DefaultLevelsFolder);
+            try
+            {
+                Directory.CreateDirectory(levelsFolder);
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Wriggle: the levels folder '{levelsFolder}' cannot be made: {problem.Message}");
+                return 1;
+            }
+
+            resources = ForEditor(resources, levelsFolder);
+        }
+
         using var settings = isEditor ? null : OpenSettings(dataFolder, error);
         if (!isEditor && settings is null)
         {
@@ -111,6 +127,10 @@ internal static class GameRun
             return 1;
         }
     }
+
+    /// <summary>Awaited, so that broken content still arrives as the exception that says what is wrong.</summary>
+    private static async Task<GameResources> ForEditor(Task<GameResources> resources, string levelsFolder) =>
+        (await resources.ConfigureAwait(false)).WithEditorFolder(levelsFolder);
 
     /// <summary>
     /// The player's store, opened before any window: a store that cannot keep progress stops the start with

@@ -41,6 +41,10 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_editor_edits_the_levels_folder_it_is_given() =>
+        Assert.Equal("/tmp", Parser.Parse(["--editor", "--levels-dir", "/tmp"]).LevelsDirectory);
+
+    [Fact]
     public void The_editor_option_opens_the_level_editor_scene()
     {
         Assert.Equal(Scenes.GameScenes.LevelEditor, Parser.Parse(["--editor", "--window", "1280x800"]).Scene);
@@ -89,6 +93,8 @@ public sealed class CommandLineTests
     [InlineData("--editor=yes", "--editor takes no value")]
     [InlineData("--editor --level 3", "--level opens a level of the game and cannot be used with --editor")]
     [InlineData("--frames 3 extra", "unexpected argument 'extra'")]
+    [InlineData("--levels-dir /tmp", "--levels-dir names the folder the editor edits and is used with --editor")]
+    [InlineData("--editor --levels-dir /no/such/levels", "--levels-dir: the folder '/no/such/levels' does not exist")]
     public void Bad_arguments_are_refused_with_a_reason(string arguments, string message)
     {
         var problem = Assert.Throws<CommandLineException>(() => Parser.Parse(arguments.Split(' ')));

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wriggle.Desktop.Platform;
+using Wriggle.Engine.Platform;
 
 namespace Wriggle.Desktop.Tests;
 

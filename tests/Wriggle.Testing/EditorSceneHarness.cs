@@ -2,13 +2,19 @@ using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Editor.Cameras;
+using Wriggle.Editor.Checker;
 using Wriggle.Editor.Drawers;
 using Wriggle.Editor.Grid;
+using Wriggle.Editor.Opening;
+using Wriggle.Editor.Save;
 using Wriggle.Editor.Shell;
+using Wriggle.Editor.Verdict;
+using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Storage;
+using Wriggle.Engine.UI;
 using Wriggle.Engine.UI.Events;
 using Wriggle.Game.Levels;
 using Wriggle.Scenes;
@@ -24,17 +30,21 @@ public sealed class EditorSceneHarness
 {
     private static GameContent? _shippedContent;
 
-    public EditorSceneHarness(int width = 1280, int height = 800)
+    /// <param name="levelsFolder">The folder the editor saves into and opens from; by default one of its own, made at the first save.</param>
+    public EditorSceneHarness(int width = 1280, int height = 800, string? levelsFolder = null)
     {
+        LevelsFolder = levelsFolder ?? Path.Combine(Path.GetTempPath(), "wriggle-editor-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(width, height);
         Host.Engine.Settings = Store;
-        GameScenes.Register(Host.Scenes, GameResources.Prepare(ShippedContent));
+        GameScenes.Register(Host.Scenes, GameResources.Prepare(ShippedContent).WithEditorFolder(LevelsFolder));
         Host.LoadScene(GameScenes.LevelEditor);
         // The container installs in the scene's first frame; the colour row of the first mode opens in the next.
         Host.Step(2);
     }
 
     public HeadlessHost Host { get; }
+
+    public string LevelsFolder { get; }
 
     /// <summary>The settings the editor runs with, which it must leave as they are.</summary>
     public MemorySettingsStore Store { get; } = new();
@@ -46,6 +56,14 @@ public sealed class EditorSceneHarness
     public LevelEditorDrawerController Drawers => Container.Resolve<LevelEditorDrawerController>();
 
     public LevelEditorCameraController CameraController => Container.Resolve<LevelEditorCameraController>();
+
+    public LevelEditorSave Save => Container.Resolve<LevelEditorSave>();
+
+    public LevelEditorErrorChecker Checker => Container.Resolve<LevelEditorErrorChecker>();
+
+    public LevelEditorOpen Open => Container.Resolve<LevelEditorOpen>();
+
+    public LevelEditorVerdict Verdict => Container.Resolve<LevelEditorVerdict>();
 
     public Camera Camera => Grid.mainCamera;
 
@@ -114,6 +132,42 @@ public sealed class EditorSceneHarness
     {
         Host.Input.KeyUp(key);
         Host.Step();
+    }
+
+    /// <summary>Sets a form field's text as typing it would, and steps a frame.</summary>
+    public void Type(TextInput field, string text)
+    {
+        field.Text = text;
+        Host.Step();
+    }
+
+    /// <summary>Clicks a control of the editor's screen where it is drawn.</summary>
+    public void ClickControl(Component control)
+    {
+        var rect = control.GameObject.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        Host.Input.Press(new Vector2(centre.X, centre.Y));
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, as long as work off the frame loop may take; fails after <paramref name="seconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"What the test waited for did not come within {seconds} s.");
+            }
+
+            Thread.Sleep(1);
+            Host.Step();
+        }
     }
 
     /// <summary>The cells of a drawn worm from tail to head as "x,z" pairs.</summary>

@@ -1,5 +1,5 @@
 using Wriggle.Codebase.Utilities;
-using Wriggle.Desktop.Platform;
+using Wriggle.Engine.Platform;
 
 namespace Wriggle.Desktop.Layout;
 

@@ -23,6 +23,16 @@ public sealed class GameResources
 
     public GameSounds Sounds { get; }
 
+    /// <summary>The folder whose level records the editor opens and saves; null for a levels folder in the data folder.</summary>
+    public string? EditorLevelsFolder { get; private set; }
+
+    /// <summary>These resources with the editor working on <paramref name="folder"/>.</summary>
+    public GameResources WithEditorFolder(string folder)
+    {
+        EditorLevelsFolder = folder;
+        return this;
+    }
+
     /// <summary>The debug menu's access code; without one the game scene has no debug menu.</summary>
     public DebugAccessCode? DebugCode { get; }
 

@@ -136,7 +136,7 @@ public sealed class BoardLayoutTests
         }
 
         var controls = root.GetProperty("controls").EnumerateArray().Select(static c => c.GetProperty("name").GetString()).ToList();
-        Assert.Equal(["mode-dropdown", .. Enumerable.Range(0, 9).Select(static i => $"color-{i}"), "clear-all", "encolor", "zoom-out", "zoom-in"], controls);
+        Assert.Equal(["mode-dropdown", .. Enumerable.Range(0, 9).Select(static i => $"color-{i}"), "clear-all", "encolor", "zoom-out", "zoom-in", "level-name", "time-limit", "move-limit", "save", "open", "check", "play"], controls);
         foreach (var control in root.GetProperty("controls").EnumerateArray())
         {
             var point = control.GetProperty("center");

@@ -57,7 +57,30 @@ public class LevelValidatorTests
         { "button on a wall", l => { l.wallData.Add(new WallData([C(2, 2)], 0)); l.doorButtonData.Add(new DoorButtonData(C(2, 2), [C(3, 3)])); }, "doorButtonData[0].index", "is a wall cell" },
         { "two buttons on a cell", l => l.doorButtonData.AddRange([new DoorButtonData(C(2, 2), [C(3, 3)]), new DoorButtonData(C(2, 2), [C(3, 2)])]), "doorButtonData[1].index", "already holds a door button" },
         { "hole off the board", l => l.holeData.Add(new HoleData(C(9, 9), 1)), "holeData[0].index", "is not on the board" },
+        { "more door cells than the rules hold", l => { l.size = new Vector3Int(10, 1, 12); l.doorButtonData.AddRange(ManyDoors()); }, "doorButtonData", "open 65 different door cells; a level may have at most 64" },
+        { "more keys than the rules hold", l => { l.size = new Vector3Int(10, 1, 12); l.keyData.AddRange(FreeCells().Take(65).Select(static c => new KeyData(c, 1))); }, "keyData", "65 keys; a level may have at most 64" },
+        { "leashes in more colours than the rules hold", l => ManyLeashColors(l), "leashData", "leashes in 65 different colours; a level may have at most 64" },
     };
+
+    /// <summary>The cells of a 10 x 12 board off the tiny level's worm and paint (rows 1 to 11).</summary>
+    private static IEnumerable<Vector3Int> FreeCells() =>
+        Enumerable.Range(1, 11).SelectMany(static z => Enumerable.Range(0, 10).Select(x => C(x, z)));
+
+    /// <summary>Two buttons whose doors, one shared, make 65 door cells in all.</summary>
+    private static DoorButtonData[] ManyDoors()
+    {
+        var doors = FreeCells().Skip(1).Take(65).ToArray();
+        return [new DoorButtonData(C(0, 1), doors[..40]), new DoorButtonData(C(3, 0), doors[39..])];
+    }
+
+    /// <summary>A worm of 65 parts along rows 1 to 11 with a leash of its own colour on every part.</summary>
+    private static void ManyLeashColors(LevelData level)
+    {
+        level.size = new Vector3Int(10, 1, 12);
+        var snake = Enumerable.Range(1, 7).SelectMany(static z => Enumerable.Range(0, 10).Select(x => C(z % 2 == 1 ? x : 9 - x, z))).Take(65).ToArray();
+        level.wormData.Add(new WormData(snake, [.. snake.Select(static _ => 1)]));
+        level.leashData.AddRange(snake.Select(static (c, i) => new LeashData(c, i)));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

@@ -41,16 +41,32 @@ public sealed class LevelEditorDoorButtonDrawer : LevelEditorSingleCellDrawer
 
     public void AddDoorCell(BaseCell cell)
     {
-        if (DoorButtonList.Count == 0 || DoorButtonList[0].DoorCells.Contains(cell))
+        if (DoorButtonList.Count > 0)
+        {
+            AddDoorCell(DoorButtonList[0], cell);
+        }
+    }
+
+    /// <summary>
+    /// A door cell of a given button: a level opened from a file may hold several buttons, each with its own
+    /// doors, while clicks give new door cells to the first button. A cell two buttons open has one marker.
+    /// </summary>
+    public void AddDoorCell(DoorButton button, BaseCell cell)
+    {
+        if (button.DoorCells.Contains(cell))
         {
             return;
         }
 
-        DoorButtonList[0].AddDoorCell(cell);
-        var marker = GameObject.Instantiate(doorImagePrefab);
-        marker.SetActive(true);
-        marker.Transform.Position = GridService.MarkerPosition(cell);
-        _doorImagesDictionary[cell] = marker;
+        button.AddDoorCell(cell);
+        if (!_doorImagesDictionary.ContainsKey(cell))
+        {
+            var marker = GameObject.Instantiate(doorImagePrefab);
+            marker.SetActive(true);
+            marker.Transform.Position = GridService.MarkerPosition(cell);
+            _doorImagesDictionary[cell] = marker;
+        }
+
         Controller.MarkDrawingChanged();
     }
 
@@ -68,12 +84,12 @@ public sealed class LevelEditorDoorButtonDrawer : LevelEditorSingleCellDrawer
 
     public void RemoveDoorButton(DoorButton doorButton)
     {
+        DoorButtonList.Remove(doorButton);
         foreach (var doorCell in doorButton.DoorCells)
         {
             ForgetMarker(doorCell);
         }
 
-        DoorButtonList.Remove(doorButton);
         doorButton.Cell.RemoveItem<DoorButton>();
         Destroy(doorButton.GameObject);
         Controller.MarkDrawingChanged();
@@ -118,9 +134,10 @@ public sealed class LevelEditorDoorButtonDrawer : LevelEditorSingleCellDrawer
 
     public override bool IsCellPlaceable(BaseCell cell) => !cell.IsOccupied();
 
+    /// <summary>The marker goes once no button in the list opens the cell any more.</summary>
     private void ForgetMarker(BaseCell cell)
     {
-        if (_doorImagesDictionary.Remove(cell, out var marker))
+        if (!DoorButtonList.Any(button => button.DoorCells.Contains(cell)) && _doorImagesDictionary.Remove(cell, out var marker))
         {
             Destroy(marker);
         }

@@ -5,8 +5,8 @@ using Wriggle.Engine.UI;
 namespace Wriggle.Editor.Layout;
 
 /// <summary>
-/// Arranges the editor's screen for the window's shape: in a landscape window the controls stand in a column
-/// at the right and the grid has the rest; in a portrait one they stand in two columns along the bottom. The
+/// Arranges the editor's screen for the window's shape: in a landscape window the controls stand in two columns
+/// at the right, the tools beside the file column, and the grid has the rest; in a portrait one they stand in two columns along the bottom. The
 /// canvas keeps its shorter side the same number of units either way.
 /// </summary>
 public sealed class EditorScreenLayout : Behaviour
@@ -50,19 +50,26 @@ public sealed class EditorScreenLayout : Behaviour
         OnArranged?.Invoke();
     }
 
+    /// <summary>Arranges the screen afresh, after a column changed its size.</summary>
+    public void Rearrange()
+    {
+        _isLandscape = null;
+        Arrange();
+    }
+
     protected override void Update() => Arrange();
 
     private void ArrangeSide()
     {
         canvasScaler.MatchWidthOrHeight = 1f;
-        var width = toolColumn.SizeDelta.X + (2f * gap);
+        var width = toolColumn.SizeDelta.X + fileColumn.SizeDelta.X + (3f * gap);
         panel.AnchorMin = new Vector2(1f, 0f);
         panel.AnchorMax = Vector2.One;
         panel.Pivot = new Vector2(1f, 0.5f);
         panel.SizeDelta = new Vector2(width, 0f);
         panel.AnchoredPosition = Vector2.Zero;
-        PlaceColumn(toolColumn, new Vector2(0.5f, 1f), new Vector2(0f, -gap));
-        PlaceColumn(fileColumn, new Vector2(0.5f, 1f), new Vector2(0f, -(2f * gap) - toolColumn.SizeDelta.Y));
+        PlaceColumn(toolColumn, new Vector2(0f, 1f), new Vector2(gap + (toolColumn.SizeDelta.X / 2f), -gap));
+        PlaceColumn(fileColumn, new Vector2(1f, 1f), new Vector2(-gap - (fileColumn.SizeDelta.X / 2f), -gap));
         fitArea.Stretch();
         fitArea.OffsetMax = new Vector2(-width, 0f);
     }

@@ -13,6 +13,16 @@ public sealed class LevelValidator
     public const int MinRows = 3;
     public const int MaxRows = 12;
 
+    /// <summary>
+    /// The rules keep a level's door cells, keys and leash colours each as the bits of one 64-bit word, so a
+    /// level with more of any cannot be played.
+    /// </summary>
+    public const int MaxDoorCells = 64;
+
+    public const int MaxKeys = 64;
+
+    public const int MaxLeashColors = 64;
+
     private readonly string _file;
     private readonly LevelData _level;
     private readonly List<LevelFault> _faults = [];
@@ -52,6 +62,7 @@ public sealed class LevelValidator
         CheckPainted();
         CheckDoorButtons();
         CheckHoles();
+        CheckRulesLimits();
     }
 
     private void Fault(string path, string problem) => _faults.Add(new LevelFault(_file, path, problem));
@@ -270,6 +281,26 @@ public sealed class LevelValidator
 
             CheckColor($"{path}.colorIndex", _level.holeData[i].colorIndex);
             OnBoard($"{path}.index", _level.holeData[i].index);
+        }
+    }
+
+    private void CheckRulesLimits()
+    {
+        var doorCells = _level.doorButtonData.Where(static b => b is not null).SelectMany(static b => b.doorCellIndexes).Distinct().Count();
+        if (doorCells > MaxDoorCells)
+        {
+            Fault("doorButtonData", $"the buttons open {doorCells} different door cells; a level may have at most {MaxDoorCells}");
+        }
+
+        if (_level.keyData.Count > MaxKeys)
+        {
+            Fault("keyData", $"{_level.keyData.Count} keys; a level may have at most {MaxKeys}");
+        }
+
+        var leashColors = _level.leashData.Where(static l => l is not null).Select(static l => l.colorIndex).Distinct().Count();
+        if (leashColors > MaxLeashColors)
+        {
+            Fault("leashData", $"leashes in {leashColors} different colours; a level may have at most {MaxLeashColors}");
         }
     }
 

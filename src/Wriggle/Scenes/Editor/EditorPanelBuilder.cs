@@ -9,13 +9,10 @@ namespace Wriggle.Scenes.Editor;
 
 /// <summary>
 /// Builds the editor's controls: a canvas with the panel of the mode dropdown, the colour row, Clear all,
-/// Encolor and the zoom buttons, the file column beside them, and the fit area the grid is framed in.
+/// Encolor and the zoom buttons, an empty file column beside them (the form builder fills it), and the fit area the grid is framed in.
 /// </summary>
 public static class EditorPanelBuilder
 {
-    /// <summary>The file column's height, kept for the error line, the save form and the file buttons.</summary>
-    public const float FileColumnHeight = 6f * (EditorLook.RowHeight + EditorLook.Gap);
-
     private const string PanHint = "W A S D pan   \u2191 \u2193 or wheel zoom";
 
     public static EditorPanel Build(Transform templates)
@@ -32,31 +29,31 @@ public static class EditorPanelBuilder
 
         var tools = RectTransform.Create("ToolColumn", panel.Transform);
         var y = 0f;
-        Place(Caption(tools.Transform, "Title", "Level editor", row, bold: true), 0f, ref y);
+        ColumnStack.Place(Caption(tools.Transform, "Title", "Level editor", row, bold: true), 0f, ref y);
         var dropdown = UiControls.CreateDropdown(tools.Transform, "ModeDropdown", [], row, 7 * EditorLook.RowHeight);
         StyleDropdown(dropdown);
         LayoutName.Set(dropdown.GameObject, "mode-dropdown");
-        Place(dropdown.RectTransform, 0f, ref y);
+        ColumnStack.Place(dropdown.RectTransform, 0f, ref y);
 
         var colorRow = RectTransform.Create("ColorRow", tools.Transform);
         colorRow.SizeDelta = new Vector2(width, EditorLook.SwatchSize + 12f);
         colorRow.GameObject.AddComponent<HorizontalRow>().spacing = EditorLook.SwatchSpacing;
-        Place(colorRow, 0f, ref y);
+        ColumnStack.Place(colorRow, 0f, ref y);
 
         var clearAll = Button(tools.Transform, "ClearAll", "Clear all", half, EditorLook.DangerButton, "clear-all");
         var encolor = Button(tools.Transform, "Encolor", "Encolor", half, EditorLook.Button, "encolor");
-        PlacePair(RectOf(clearAll), RectOf(encolor), half, ref y);
+        ColumnStack.PlacePair(RectOf(clearAll), RectOf(encolor), half, ref y);
 
         var zoomOut = HoldButton(tools.Transform, "ZoomOut", "Zoom \u2212", half, "zoom-out");
         var zoomIn = HoldButton(tools.Transform, "ZoomIn", "Zoom +", half, "zoom-in");
-        PlacePair(RectOf(zoomOut), RectOf(zoomIn), half, ref y);
+        ColumnStack.PlacePair(RectOf(zoomOut), RectOf(zoomIn), half, ref y);
         var hint = Caption(tools.Transform, "Hint", PanHint, row, bold: false);
         hint.GetComponent<Label>()!.Color = EditorLook.SoftInk;
-        Place(hint, 0f, ref y);
+        ColumnStack.Place(hint, 0f, ref y);
         tools.SizeDelta = new Vector2(width, -y - EditorLook.Gap);
 
         var files = RectTransform.Create("FileColumn", panel.Transform);
-        files.SizeDelta = new Vector2(width, FileColumnHeight);
+        files.SizeDelta = new Vector2(width, 0f);
 
         var layout = canvas.GameObject.AddComponent<EditorScreenLayout>();
         layout.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
@@ -87,7 +84,7 @@ public static class EditorPanelBuilder
         return cell;
     }
 
-    private static Button Button(Transform parent, string name, string caption, Vector2 size, Color face, string layoutName)
+    internal static Button Button(Transform parent, string name, string caption, Vector2 size, Color face, string layoutName)
     {
         var button = UiControls.CreateButton(parent, name, caption, size);
         button.GameObject.GetComponent<Image>()!.Color = face;
@@ -107,7 +104,7 @@ public static class EditorPanelBuilder
         return image.GameObject.AddComponent<HoldButton>();
     }
 
-    private static RectTransform Caption(Transform parent, string name, string text, Vector2 size, bool bold)
+    internal static RectTransform Caption(Transform parent, string name, string text, Vector2 size, bool bold)
     {
         var label = UiControls.CreateLabel(parent, name, text, size, bold ? EditorLook.TextSize * 1.2f : EditorLook.TextSize * 0.8f);
         label.Color = EditorLook.Ink;
@@ -132,24 +129,5 @@ public static class EditorPanelBuilder
         itemName.withCaption = true;
     }
 
-    private static RectTransform RectOf(Component control) => control.GameObject.GetComponent<RectTransform>()!;
-
-    /// <summary>Stacks <paramref name="rect"/> under the rows above it in its column.</summary>
-    private static void Place(RectTransform rect, float x, ref float y)
-    {
-        rect.AnchorMin = new Vector2(0.5f, 1f);
-        rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(x, y);
-        y -= rect.SizeDelta.Y + EditorLook.Gap;
-    }
-
-    private static void PlacePair(RectTransform left, RectTransform right, Vector2 size, ref float y)
-    {
-        var offset = (size.X + EditorLook.Gap) / 2f;
-        var top = y;
-        Place(left, -offset, ref y);
-        y = top;
-        Place(right, offset, ref y);
-    }
+    internal static RectTransform RectOf(Component control) => control.GameObject.GetComponent<RectTransform>()!;
 }

@@ -1,13 +1,11 @@
-using Wriggle.Engine.Platform;
-
-namespace Wriggle.Desktop.Platform;
+namespace Wriggle.Engine.Platform;
 
 /// <summary>
 /// Writes a file the program was asked to write without harming whatever else has that name: only a regular
 /// file (or nothing) is replaced, never a link, a folder, a device or a pipe, and the new contents go to a
 /// file of their own beside it first, renamed over the old one once complete, so a reader never sees half.
 /// </summary>
-internal static class SafeFile
+public static class SafeFile
 {
     /// <summary>Why the program must not replace what is at <paramref name="path"/>; null when it may.</summary>
     public static string? WhyNotReplaceable(string path)
@@ -36,6 +34,8 @@ internal static class SafeFile
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
                 write(stream);
+                // On the disk before the rename, so that a crash after it never leaves an empty file.
+                stream.Flush(flushToDisk: true);
             }
 
             if (WhyNotReplaceable(full) is { } reason)
