@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Wriggle.Testing;
 
 namespace Wriggle.Tests.Architecture;
 
@@ -12,7 +13,7 @@ public sealed class SourceDependencyTests
     [Fact]
     public void No_folder_of_the_game_depends_on_itself_through_the_others()
     {
-        var uses = FolderUses(Path.Combine(SourceRoot(), "src", "Wriggle", "Game"), "Wriggle.Game");
+        var uses = FolderUses(Path.Combine(RepositoryFolder.Root(), "src", "Wriggle", "Game"), "Wriggle.Game");
 
         Assert.Contains("Core", uses.Keys);
         Assert.Empty(uses["Core"].Except(["Levels"]));
@@ -27,7 +28,7 @@ public sealed class SourceDependencyTests
     [InlineData("Editor", "Wriggle.Scenes")]
     public void A_lower_part_of_the_game_never_names_a_higher_one(string folder, string higher)
     {
-        var root = Path.Combine(SourceRoot(), "src", "Wriggle", folder);
+        var root = Path.Combine(RepositoryFolder.Root(), "src", "Wriggle", folder);
         var naming = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(file => Regex.IsMatch(File.ReadAllText(file), @"\b" + Regex.Escape(higher) + @"\b"))
             .Select(file => Path.GetRelativePath(root, file));
@@ -96,18 +97,5 @@ public sealed class SourceDependencyTests
         }
 
         return uses;
-    }
-
-    private static string SourceRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Wriggle.sln")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("The tests run outside the repository: no Wriggle.sln above " + AppContext.BaseDirectory);
     }
 }
