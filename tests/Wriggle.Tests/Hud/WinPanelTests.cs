@@ -161,6 +161,23 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void A_remote_prize_too_large_is_refused_and_the_multiplied_claim_never_takes_coins_away()
+    {
+        var setup = ThreeLevels(0, 1).With<CoinItem>(int.MaxValue - 30);
+        setup.Remote["_levelEndPrize"] = "2000000000";
+        using var game = new HudGame(setup);
+        Assert.Single(game.Scope.ProblemLines, line => line.Contains("_levelEndPrize", StringComparison.Ordinal));
+        Assert.Equal(10, game.Win.LevelEndPrize);
+        game.Manager.Win();
+        game.StepUntil(() => game.Win.rewardedClaimButton!.Interactable);
+        game.StepUntil(() => game.Win.palette!.ActiveMultiplier > 3);
+
+        game.Win.RewardedClaimClicked();
+
+        Assert.Equal(int.MaxValue, game.CoinBalance);
+    }
+
+    [Fact]
     public void A_plain_claim_of_no_coins_goes_on_at_once_without_a_flight()
     {
         var setup = ThreeLevels(0, 1);
