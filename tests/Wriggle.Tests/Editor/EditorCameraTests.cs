@@ -151,6 +151,34 @@ public sealed class EditorCameraTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 600)]
+    [InlineData(540, 1170)]
+    public void The_tool_and_file_columns_lie_inside_the_window_apart_from_each_other_and_from_the_grids_area(int width, int height)
+    {
+        var editor = new EditorSceneHarness(width, height);
+        var panel = editor.Drawers.dropdownInput.GetComponentInParent<Canvas>()!.GetComponent<Wriggle.Editor.Layout.EditorScreenLayout>()!;
+        var tools = ScreenRect(panel.toolColumn);
+        var files = ScreenRect(panel.fileColumn);
+        var grid = ScreenRect(panel.fitArea);
+
+        foreach (var rect in new[] { tools, files })
+        {
+            Assert.True(rect.XMin >= -0.5f && rect.YMin >= -0.5f && rect.XMax <= width + 0.5f && rect.YMax <= height + 0.5f, $"{rect} leaves the window");
+            Assert.False(rect.Overlaps(grid), $"{rect} lies over the grid's area {grid}");
+        }
+
+        Assert.False(tools.Overlaps(files), $"the tool column {tools} lies over the file column {files}");
+    }
+
+    private static Wriggle.Engine.Core.Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Wriggle.Engine.Core.Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
     /// <summary>How far the camera moves over some frames, and how many physics steps those frames ran.</summary>
     private static (Vector3 Moved, int Steps) MoveOver(EditorSceneHarness editor, int frames)
     {

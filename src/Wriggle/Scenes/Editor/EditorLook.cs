@@ -21,7 +21,7 @@ public static class EditorLook
 
     public static readonly Color DeletedCross = Color.FromHex("#5B6170");
 
-    public static readonly Color Panel = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
+    public static readonly Color Panel = Color.FromHex("#FFFFFF");
 
     public static readonly Color Ink = HudLook.Ink;
 
@@ -35,8 +35,11 @@ public static class EditorLook
 
     public static readonly Color Selected = HudLook.Ink;
 
-    /// <summary>The canvas is this many units along its shorter side, whatever the window's shape.</summary>
-    public const float CanvasShortSide = 900f;
+    /// <summary>
+    /// The canvas is this many units along its shorter side, whatever the window's shape: enough for the tool
+    /// column and the file column stacked in a landscape window.
+    /// </summary>
+    public const float CanvasShortSide = 1000f;
 
     public const float ColumnWidth = 380f;
 
