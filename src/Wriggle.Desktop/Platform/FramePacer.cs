@@ -19,8 +19,13 @@ internal sealed class FramePacer : IDisposable
 
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(10);
 
+    // For a moment after input the loop keeps the full rate, so that what the game defers by a frame or two
+    // after a press (a panel opened on the next frame) follows at once.
+    private static readonly TimeSpan InputGrace = TimeSpan.FromSeconds(0.5);
+
     private readonly InputActivity _input;
     private long _lastStep = Stopwatch.GetTimestamp();
+    private long _lastInput = Stopwatch.GetTimestamp();
 
     public FramePacer(KeyTaps taps) => _input = new InputActivity(taps);
 
@@ -49,16 +54,25 @@ internal sealed class FramePacer : IDisposable
     public void CountDrawn() => Counts = (Counts.Drawn + 1, Counts.Steps);
 
     /// <summary>Called after a drawn frame, whose presenting polled the events.</summary>
-    public void AfterPresent() => InputArrived = _input.Arrived();
+    public void AfterPresent() => NoteInput(_input.Arrived());
+
+    private void NoteInput(bool arrived)
+    {
+        InputArrived = arrived;
+        if (arrived)
+        {
+            _lastInput = Stopwatch.GetTimestamp();
+        }
+    }
 
     /// <summary>
-    /// Waits instead of drawing: one frame's time while <paramref name="activity"/> says something moves,
-    /// else until input arrives, the game's wanted moment comes, or the rest step is over.
+    /// Waits instead of drawing: one frame's time while <paramref name="activity"/> says something moves or
+    /// input came a moment ago, else until input arrives, the game's wanted moment comes, or the rest step is over.
     /// </summary>
     public void Rest(FrameActivity activity, int frameRate)
     {
         var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(frameRate, 30));
-        var wait = activity.IsAnimating ? frameTime : RestStep;
+        var wait = activity.IsAnimating || Stopwatch.GetElapsedTime(_lastInput) < InputGrace ? frameTime : RestStep;
         var wanted = activity.SecondsUntilFrameWanted;
         if (wanted < wait.TotalSeconds)
         {
@@ -75,7 +89,7 @@ internal sealed class FramePacer : IDisposable
             }
 
             Raylib.PollInputEvents();
-            InputArrived = _input.Arrived();
+            NoteInput(_input.Arrived());
         }
         while (!InputArrived && Stopwatch.GetTimestamp() < until);
     }

@@ -131,6 +131,12 @@ public sealed class Timer : Behaviour
             return;
         }
 
+        CountLabelUp(duration, onComplete);
+    }
+
+    // Apart from UpdateLabel, which runs every frame: the closures here are made only when the label counts up.
+    private void CountLabelUp(float duration, Action? onComplete)
+    {
         var shown = 0f;
         _labelTween = Tweens.To(() => shown, value => shown = value, _cooldown, duration)
             .SetTarget(this)
