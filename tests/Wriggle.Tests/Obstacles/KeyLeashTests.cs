@@ -28,6 +28,29 @@ public sealed class KeyLeashTests
 
     private static KeyLeashManager KeysOf(WormGame game) => game.Container.Resolve<KeyLeashManager>();
 
+    [Fact]
+    public void At_a_win_an_unclaimed_key_and_a_locked_leash_shrink_away_with_the_board()
+    {
+        // Worm 1 is home from the start and stays leashed; the key is never fetched.
+        var level = new LevelBuilder(5, 4)
+            .Worm(1, (0, 0), (1, 0))
+            .Worm(2, (0, 3), (1, 3))
+            .Paint(1, (2, 0), (3, 0))
+            .Paint(2, (0, 3), (1, 3))
+            .Leash(3, (1, 3))
+            .Key(3, (4, 2));
+        using var game = new WormGame(level);
+        var keys = KeysOf(game);
+
+        game.Drag(0, head: true, (2, 0), (3, 0));
+        Assert.Contains("won", game.Events);
+        game.Host.StepSeconds(DoorButtonManager.WinShrinkDuration + 0.05f);
+
+        Assert.True(keys.LeashList[0].IsLocked);
+        Assert.Equal(Vector3.Zero, keys.KeyList[0].Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, keys.LeashList[0].Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -41,6 +41,23 @@ public sealed class DoorTutorialTests
         Assert.Null(game.Tutorial.Hand);
     }
 
+    /// <summary>
+    /// Opened ahead of the first door level (by number, or by another level order), the next door level has its
+    /// worms where the door script presses no button: it is played freely and the door tutorial waits.
+    /// </summary>
+    [Fact]
+    public void A_door_level_whose_worms_do_not_lead_onto_the_button_is_played_without_the_door_tutorial()
+    {
+        var levels = GameContent.LoadShipped().Levels.ToList();
+        var secondDoorLevel = levels.FindIndex(FirstDoorLevel + 1, level => level.doorButtonData.Count > 0);
+        using var game = new TutorialGame(secondDoorLevel);
+
+        Assert.False(game.Tutorial.IsTutorialStarted);
+        Assert.Null(game.Tutorial.Hand);
+        Assert.Equal("Worm0 head, Worm0 tail, Worm1 head, Worm1 tail", game.GrabbableEnds());
+        Assert.Equal(0, game.DoorTutorialPlayed);
+    }
+
     [Fact]
     public void A_door_tutorial_left_unfinished_is_shown_again_when_the_level_is_played_again()
     {

@@ -3,6 +3,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Tweening;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
@@ -50,6 +51,24 @@ public sealed class KeyLeashManager : MyGameMonoService
         controller.OnBoardRestored += ShowRestored;
         controller.OnLockedWormPressed -= ShakeLeashesOf;
         controller.OnLockedWormPressed += ShakeLeashesOf;
+    }
+
+    /// <summary>
+    /// Keys still unclaimed and leashes still locked leave with the board, as its door buttons do; left standing
+    /// they would float over the win panel once the worms had sunk and the tiles gone.
+    /// </summary>
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        foreach (var key in KeyList)
+        {
+            key.Transform.TweenScale(0f, DoorButtonManager.WinShrinkDuration);
+        }
+
+        foreach (var leash in LeashList)
+        {
+            leash.Transform.TweenScale(0f, DoorButtonManager.WinShrinkDuration);
+        }
     }
 
     /// <summary>A press on a leashed worm: its leashes tug and the thud says why it stays put.</summary>

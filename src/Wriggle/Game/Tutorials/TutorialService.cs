@@ -140,7 +140,7 @@ public sealed class TutorialService : BaseTutorialService
 
     public void StartDoorTutorial()
     {
-        if (!Fits(TutorialScripts.Door))
+        if (!Fits(TutorialScripts.Door) || !LeadsOntoAButton(TutorialScripts.Door[0]))
         {
             return;
         }
@@ -258,6 +258,17 @@ public sealed class TutorialService : BaseTutorialService
         return script.All(step =>
             step.Worm < worms.Count &&
             step.PathOffsets.All(offset => cells.IsIndexExist(EndOf(worms[step.Worm], step.FromHead).Cell!.Index + offset)));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="step"/>'s path ends on a door button of this level. A level reached past the one
+    /// laid out for the door script (a level opened by number, another level order) has its worms elsewhere, and
+    /// the script would fence a worm onto a path that presses nothing under the caption that asks for it.
+    /// </summary>
+    private bool LeadsOntoAButton(TutorialStep step)
+    {
+        var end = EndOf(_wormManager.WormList[step.Worm], step.FromHead).Cell!.Index + step.PathOffsets[^1];
+        return _level is Level level && level.Data.doorButtonData.Any(button => button.index == end);
     }
 
     /// <summary>Fixes every phase's worm end and cell path from where the ends lie now.</summary>
