@@ -48,7 +48,8 @@ public sealed class DebugGateTests
         game.HoldTouchArea(DebugMenuPanelPassword.GestureSeconds + 0.2f);
         Assert.True(HudGame.Shown(codePanel));
         Assert.False(game.Menu.IsOpen);
-        Assert.False(game.Game.Manager.IsPaused);
+        // Its controls lie over the board: presses on them must not reach a worm.
+        Assert.True(game.Game.Manager.IsPaused);
 
         var wrong = DebugMenuGame.BuildCode == "111111" ? "222222" : "111111";
         game.EnterCode(wrong);
@@ -66,6 +67,17 @@ public sealed class DebugGateTests
         game.Game.Click(game.Control<Button>("CloseMenuButton"));
         Assert.False(game.Menu.IsOpen);
         Assert.False(HudGame.Shown(game.Menu.menuFrame));
+        Assert.False(game.Game.Manager.IsPaused);
+    }
+
+    [Fact]
+    public void Cancelling_the_code_panel_lets_the_game_go_on()
+    {
+        using var game = new DebugMenuGame();
+        game.HoldTouchArea(DebugMenuPanelPassword.GestureSeconds + 0.2f);
+        Assert.True(game.Game.Manager.IsPaused);
+        game.Game.Click(game.Control<Button>("CancelCodeButton"));
+        Assert.False(HudGame.Shown(game.Gate.panel));
         Assert.False(game.Game.Manager.IsPaused);
     }
 

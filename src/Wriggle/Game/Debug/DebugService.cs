@@ -6,13 +6,16 @@ using Wriggle.Game.Core;
 namespace Wriggle.Game.Debug;
 
 /// <summary>
-/// Starts the debug menu with the player's inventory and holds the game paused while the menu is open. Closing
-/// it lets go, so a game that ended or waits under a popup stays as it was.
+/// Starts the debug menu with the player's inventory and holds the game paused while the menu is open, and while
+/// the code panel is shown, whose controls lie over the board. Closing them lets go, so a game that ended or
+/// waits under a popup stays as it was.
 /// </summary>
 public sealed class DebugService : MyGameMonoService
 {
     // Set in the scene.
     public DebugMenuManager manager = null!;
+
+    private bool _heldForCode;
 
     public override void Init(Container container)
     {
@@ -20,6 +23,7 @@ public sealed class DebugService : MyGameMonoService
         manager.Init(Locator, MainInventory);
         manager.OnOpen += PauseGame;
         manager.OnClose += ResumeGame;
+        manager.OnLayoutChanged += HoldForCodePanel;
     }
 
     /// <summary>A panel that reopened after a level jump holds the new game from its start.</summary>
@@ -29,6 +33,25 @@ public sealed class DebugService : MyGameMonoService
         if (manager.IsOpen)
         {
             PauseGame();
+        }
+    }
+
+    private void HoldForCodePanel()
+    {
+        var gate = manager.PasswordHandler;
+        if (gate.IsOpen == _heldForCode)
+        {
+            return;
+        }
+
+        _heldForCode = gate.IsOpen;
+        if (_heldForCode)
+        {
+            GameManager.Hold(gate);
+        }
+        else
+        {
+            GameManager.Release(gate);
         }
     }
 
