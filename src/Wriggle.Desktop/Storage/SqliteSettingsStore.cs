@@ -138,7 +138,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
         if (_pending.Count > 0 && !TryWritePending(out var problem))
         {
-            _log.WriteLine($"wriggle: {_pending.Count} changes to the settings could not be written to '{FilePath}' ({problem}) and are lost.");
+            _log.WriteLine($"Wriggle: {_pending.Count} changes to the settings could not be written to '{FilePath}' ({problem}) and are lost.");
         }
 
         _disposed = true;
@@ -207,7 +207,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _retryAt = _clock.GetUtcNow() + RetryInterval;
         if (!_stalled)
         {
-            _log.WriteLine($"wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
+            _log.WriteLine($"Wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
                            "changes are kept in memory and written as soon as it takes them.");
         }
 
@@ -296,7 +296,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         catch (UnreadableStoreException unreadable)
         {
             var aside = MoveAside(path, clock.GetUtcNow());
-            log.WriteLine($"wriggle: the settings file '{path}' could not be read ({unreadable.Message}); " +
+            log.WriteLine($"Wriggle: the settings file '{path}' could not be read ({unreadable.Message}); " +
                           $"it was moved to '{aside}' and fresh settings were started.");
             return OpenChecked(path);
         }

@@ -174,6 +174,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         var aside = DbPath + ".corrupt-20250309T120507Z";
         Assert.Equal(garbage, File.ReadAllBytes(aside));
         var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // Named like every other line the program writes to standard error.
+        Assert.StartsWith("Wriggle: ", line);
         Assert.Contains(DbPath, line);
         Assert.Contains(aside, line);
 
