@@ -10,6 +10,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
@@ -71,6 +72,7 @@ public sealed class GameSceneBuilder
         var audio = AddAudioService(root);
         var cursor = AddService<PointerCursor>(root);
         var idleLife = AddService<WormIdleLife>(root);
+        var hints = AddService<FirstTimeHints>(root);
 
         container.Services = new SceneServices()
             .Created<PlayerInventory>(alsoAs: typeof(Inventory))
@@ -93,7 +95,8 @@ public sealed class GameSceneBuilder
             .Scene(audio, alsoAs: typeof(BaseSoundManager))
             .Scene(hud.Keys)
             .Scene(cursor)
-            .Scene(idleLife);
+            .Scene(idleLife)
+            .Scene(hints);
         return container;
     }
 
