@@ -3,7 +3,10 @@ using Wriggle.Desktop.Storage;
 
 namespace Wriggle.Bench.Desktop;
 
-/// <summary>One read and one write of the SQLite settings store, as the inventory does on every change.</summary>
+/// <summary>
+/// One read and one write of the SQLite settings store, as the inventory does on every change, and the five
+/// writes of a win (level, two quest steps, their prizes' balance, the timer) one by one and in one batch.
+/// </summary>
 [MemoryDiagnoser]
 public class SettingsStoreBenchmark
 {
@@ -35,4 +38,25 @@ public class SettingsStoreBenchmark
 
     [Benchmark]
     public void SetInt() => _store.SetInt("trackable-base-key-item-120", ++_value);
+
+    [Benchmark]
+    public void WinWritesOneByOne() => WriteWin();
+
+    [Benchmark]
+    public void WinWritesInOneBatch()
+    {
+        using (_store.BeginBatch())
+        {
+            WriteWin();
+        }
+    }
+
+    private void WriteWin()
+    {
+        _value++;
+        for (var i = 0; i < 5; i++)
+        {
+            _store.SetInt($"trackable-base-key-item-{i}", _value);
+        }
+    }
 }

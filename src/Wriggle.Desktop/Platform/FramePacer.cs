@@ -27,13 +27,13 @@ internal sealed class FramePacer : IDisposable
     private long _lastStep = Stopwatch.GetTimestamp();
     private long _lastInput = Stopwatch.GetTimestamp();
 
+    // The last poll brought input or a window change: a resting wait ends at once.
+    private bool _inputArrived;
+
     public FramePacer(KeyTaps taps) => _input = new InputActivity(taps);
 
     /// <summary>Frames drawn and steps taken since the pacer was made.</summary>
     public (long Drawn, long Steps) Counts { get; private set; }
-
-    /// <summary>True when the last poll brought input or a window change: the frame is drawn even if it looks the same.</summary>
-    public bool InputArrived { get; private set; }
 
     public bool WindowChanged => _input.WindowChanged;
 
@@ -58,7 +58,7 @@ internal sealed class FramePacer : IDisposable
 
     private void NoteInput(bool arrived)
     {
-        InputArrived = arrived;
+        _inputArrived = arrived;
         if (arrived)
         {
             _lastInput = Stopwatch.GetTimestamp();
@@ -91,6 +91,6 @@ internal sealed class FramePacer : IDisposable
             Raylib.PollInputEvents();
             NoteInput(_input.Arrived());
         }
-        while (!InputArrived && Stopwatch.GetTimestamp() < until);
+        while (!_inputArrived && Stopwatch.GetTimestamp() < until);
     }
 }

@@ -252,8 +252,11 @@ public sealed class CellDrawingTests
         var drawers = editor.Drawers;
         Lay(editor);
         var before = Describe(editor);
+        var reports = 0;
+        drawers.OnDrawingChanged += () => reports++;
 
         drawers.ClearDrawing();
+        Assert.Equal(0, reports);
         editor.Host.Step();
         Assert.All(editor.Grid.Grid.CellMatrix.Cast<Wriggle.Codebase.Grid.BaseCell>(), static cell => Assert.True(cell.IsEmpty()));
         Lay(editor);

@@ -23,6 +23,26 @@ public sealed class EditorGridTests
     }
 
     [Fact]
+    public void Floor_squares_made_again_show_the_cells_as_they_are_and_the_old_squares_follow_them_no_more()
+    {
+        var editor = new EditorSceneHarness();
+        var old = editor.Grid.CellDictionary[editor.Cell(3, 3)];
+        editor.Drawers.TileColorDrawer.PaintCell(editor.Cell(3, 3), 2);
+
+        var oldMaterial = old.squareRenderer.SharedMaterial;
+
+        editor.Grid.GenerateGrid();
+        editor.Host.Step();
+        editor.Drawers.TileColorDrawer.ClearPaintedTiles();
+
+        Assert.Equal(900, editor.Grid.Squares.Count);
+        Assert.False(old.IsAlive);
+        Assert.Same(oldMaterial, old.squareRenderer.SharedMaterial);
+        var square = editor.Grid.CellDictionary[editor.Cell(3, 3)];
+        Assert.Same(square.baseMaterial, square.squareRenderer.SharedMaterial);
+    }
+
+    [Fact]
     public void Moving_the_pointer_to_the_next_square_raises_exit_for_the_old_one_then_enter_for_the_new_one_in_one_frame()
     {
         var editor = new EditorSceneHarness();

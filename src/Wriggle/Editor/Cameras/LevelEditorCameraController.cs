@@ -52,9 +52,6 @@ public sealed class LevelEditorCameraController : BaseMonoService
     private int _framedSizeVersion = -1;
     private bool _isInstalled;
 
-    /// <summary>Raised after the camera moved or zoomed, by a key, a button, the wheel or a new framing.</summary>
-    public event Action? OnCameraChanged;
-
     public override void Init(Container container)
     {
         base.Init(container);
@@ -87,7 +84,6 @@ public sealed class LevelEditorCameraController : BaseMonoService
 
         mainCamera.Fit(corners, grid.Gap.X / 2f + FramePadding, grid.Gap.Z / 2f + FramePadding, fitArea, mainCanvas);
         _framedSizeVersion = GameEngine.Current.Display.SizeVersion;
-        OnCameraChanged?.Invoke();
     }
 
     protected override void Update()
@@ -118,11 +114,9 @@ public sealed class LevelEditorCameraController : BaseMonoService
             return;
         }
 
-        var changed = false;
         if (_zoomIn || _zoomOut)
         {
             ZoomBy(_zoomIn ? ButtonZoomSpeed : -ButtonZoomSpeed);
-            changed = true;
         }
 
         if (_directions.Count > 0)
@@ -137,13 +131,7 @@ public sealed class LevelEditorCameraController : BaseMonoService
             if (sum.Length() >= 0.00001f)
             {
                 mainCamera.Transform.Position += Vector3.Normalize(sum) * MoveSpeed;
-                changed = true;
             }
-        }
-
-        if (changed)
-        {
-            OnCameraChanged?.Invoke();
         }
     }
 
@@ -194,7 +182,6 @@ public sealed class LevelEditorCameraController : BaseMonoService
         }
 
         ZoomBy(notches * ButtonZoomSpeed * WheelZoomSteps);
-        OnCameraChanged?.Invoke();
     }
 
     private void ZoomBy(float amount) => mainCamera.Zoom(amount, MinZoom, MaxZoom);

@@ -107,22 +107,20 @@ public sealed class LevelEditorDrawerController : BaseMonoService
     /// <summary>Clears the worms, the walls, the deleted and painted cells and the door buttons; keys and leashes stay.</summary>
     public void ClearAll()
     {
-        wormDrawer.ClearWorms();
-        wallDrawer.ClearWalls();
-        tileColorDrawer.ClearPaintedTiles();
-        doorButtonDrawer.ClearDoorButtons();
+        ClearBoard();
         ReportDrawingChanged();
     }
 
     /// <summary>
     /// Clears the whole drawing, keys and leashes too, for code that lays a drawing anew (an undo, an opened
-    /// level); the leashes go first, while their worms still stand under them.
+    /// level); the leashes go first, while their worms still stand under them. The change is not reported:
+    /// the code that lays the new drawing decides what it is.
     /// </summary>
     public void ClearDrawing()
     {
         leashDrawer.ClearLeashes();
         keyDrawer.ClearKeys();
-        ClearAll();
+        ClearBoard();
     }
 
     public void OpenColorSelector(Material[] materials, int selectedIndex)
@@ -188,6 +186,14 @@ public sealed class LevelEditorDrawerController : BaseMonoService
     /// itself (an undo, an opened level), whose rebuild is no new change.
     /// </summary>
     public void ForgetPendingChanges() => _reportedVersion = _drawingVersion;
+
+    private void ClearBoard()
+    {
+        wormDrawer.ClearWorms();
+        wallDrawer.ClearWalls();
+        tileColorDrawer.ClearPaintedTiles();
+        doorButtonDrawer.ClearDoorButtons();
+    }
 
     /// <summary>A release anywhere ends the gesture, over the grid or not.</summary>
     protected override void Update()

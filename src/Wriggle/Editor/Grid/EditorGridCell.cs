@@ -27,8 +27,15 @@ public sealed class EditorGridCell : Component
     public void Init(BaseCell cell)
     {
         Cell = cell;
-        cell.OnItemAdded += _ => OnFilled();
-        cell.OnItemRemoved += _ => OnCleared();
+        cell.OnItemAdded += HandleItemAdded;
+        cell.OnItemRemoved += HandleItemRemoved;
+    }
+
+    /// <summary>Stops following the cell, before the square is taken away while its cell stays.</summary>
+    public void Detach()
+    {
+        Cell.OnItemAdded -= HandleItemAdded;
+        Cell.OnItemRemoved -= HandleItemRemoved;
     }
 
     /// <summary>
@@ -53,6 +60,10 @@ public sealed class EditorGridCell : Component
             squareRenderer.SharedMaterial = baseMaterial;
         }
     }
+
+    private void HandleItemAdded(Type itemType) => OnFilled();
+
+    private void HandleItemRemoved(Type itemType) => OnCleared();
 
     private void OnFilled()
     {

@@ -67,6 +67,12 @@ public sealed class LevelEditorGridService : BaseMonoService
 
     public void GenerateGrid()
     {
+        foreach (var square in _editorCellList)
+        {
+            square.Detach();
+        }
+
+        Leave();
         for (var i = gridHolder.ChildCount - 1; i >= 0; i--)
         {
             EngineObject.Destroy(gridHolder.GetChild(i).GameObject);

@@ -21,11 +21,6 @@ public sealed class EditorScreenLayout : Behaviour
 
     private bool? _isLandscape;
 
-    public bool IsLandscape => _isLandscape ?? false;
-
-    /// <summary>Raised after the controls moved to the other side for a new window shape.</summary>
-    public event Action? OnArranged;
-
     /// <summary>Arranges the screen when the window's shape calls for the other arrangement.</summary>
     public void Arrange()
     {
@@ -47,7 +42,6 @@ public sealed class EditorScreenLayout : Behaviour
         }
 
         Canvas.ForceUpdateCanvases();
-        OnArranged?.Invoke();
     }
 
     /// <summary>Arranges the screen afresh, after a column changed its size.</summary>

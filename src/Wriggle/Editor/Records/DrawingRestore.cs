@@ -30,7 +30,7 @@ public static class DrawingRestore
     /// </summary>
     public static void Draw(LevelData record, Vector3Int origin, LevelEditorGridService grid, LevelEditorDrawerController drawers)
     {
-        Clear(drawers);
+        drawers.ClearDrawing();
         var matrix = grid.Grid.CellMatrix;
         BaseCell At(Vector3Int index) => matrix.GetElement(origin + index);
 
@@ -75,16 +75,5 @@ public static class DrawingRestore
         }
 
         drawers.ForgetPendingChanges();
-    }
-
-    /// <summary>Everything goes, keys and leashes too (Clear all keeps those).</summary>
-    private static void Clear(LevelEditorDrawerController drawers)
-    {
-        drawers.KeyDrawer.ClearKeys();
-        drawers.LeashDrawer.ClearLeashes();
-        drawers.WormDrawer.ClearWorms();
-        drawers.WallDrawer.ClearWalls();
-        drawers.TileColorDrawer.ClearPaintedTiles();
-        drawers.DoorButtonDrawer.ClearDoorButtons();
     }
 }
