@@ -231,6 +231,30 @@ public sealed class ChainDrawingTests
     }
 
     [Fact]
+    public void Choosing_a_mode_in_the_dropdown_with_the_pointer_lists_the_seven_modes_in_order_and_switches_the_drawer()
+    {
+        var editor = new EditorSceneHarness();
+        var dropdown = editor.Drawers.dropdownInput;
+        ClickOn(editor, dropdown.GameObject);
+        Assert.True(dropdown.IsExpanded);
+        var items = editor.Host.Scenes.ActiveScene.FindObjectsOfType<Wriggle.Engine.UI.Toggle>()
+            .Where(static t => t.GameObject.Name.StartsWith("Item ", StringComparison.Ordinal))
+            .Select(static t => t.GameObject)
+            .ToList();
+        Assert.Equal(
+            ["Item 0: Worm", "Item 1: Wall", "Item 2: WormPainter", "Item 3: Key", "Item 4: Leash", "Item 5: Delete", "Item 6: DoorButton"],
+            items.Select(static i => i.Name));
+
+        ClickOn(editor, items[1]);
+        editor.Host.Step();
+
+        Assert.Equal(EditorDrawMode.Wall, editor.Drawers.Mode);
+        Assert.Empty(editor.Drawers.ColorSelectors);
+        editor.Drag((5, 5), (6, 5));
+        Assert.Single(editor.Drawers.WallDrawer.WallList);
+    }
+
+    [Fact]
     public void Only_the_drawer_of_the_current_mode_draws()
     {
         var editor = new EditorSceneHarness();
@@ -240,6 +264,17 @@ public sealed class ChainDrawingTests
 
         Assert.Empty(editor.Drawers.WormDrawer.WormList);
         Assert.Single(editor.Drawers.WallDrawer.WallList);
+    }
+
+    private static void ClickOn(EditorSceneHarness editor, Wriggle.Engine.Core.GameObject control)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        control.GetComponent<Wriggle.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        editor.Host.Input.Press(centre);
+        editor.Host.Step();
+        editor.Host.Input.Release(centre);
+        editor.Host.Step();
     }
 
     private static string ChainCells(EditorSceneHarness editor, EditorDrawMode mode) => mode == EditorDrawMode.Worm
