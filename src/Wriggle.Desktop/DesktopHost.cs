@@ -129,7 +129,8 @@ internal sealed class DesktopHost : IDisposable
             _renderer.ForgetDrawn();
         }
 
-        if (_renderer.Prepare(Engine))
+        // A window that cannot be seen is not drawn; the first frame it is seen again differs and is drawn.
+        if (!Engine.Display.IsHidden && _renderer.Prepare(Engine))
         {
             Present(null);
             return;
