@@ -51,8 +51,9 @@ public static class WormBuilder
         follower.FaceOutward = !isHead;
 
         var renderer = cap.AddComponent<MeshRenderer>();
-        // As smooth as the body's sixteen sides: finer caps cost the rasteriser triangles nobody sees.
-        renderer.Mesh = MeshFactory.Sphere(10, 16);
+        // As smooth as the body's sixteen sides: finer caps cost the rasteriser triangles nobody sees. Under 28
+        // pixels across (a small window), twelve sides keep the outline within half a pixel.
+        renderer.Mesh = MeshFactory.Sphere(10, 16).WithCoarser(MeshFactory.Sphere(8, 12), 28f);
         renderer.SharedMaterial = new Material(isHead ? "WormHead" : "WormTail") { Glossiness = WormLook.BodyGloss };
         cap.Transform.LocalScale = new Vector3(radius * 2f);
 
@@ -71,8 +72,9 @@ public static class WormBuilder
         var eyes = head.AddComponent<WormEyes>();
         var white = new Material("EyeWhite") { Color = WormLook.EyeWhite, Glossiness = 0.9f };
         var pupil = new Material("Pupil") { Color = WormLook.Pupil, Glossiness = 0.9f };
-        // An eye is a few pixels across; more rings and sectors than this do not show.
-        var sphere = MeshFactory.Sphere(6, 10);
+        // An eye is a few pixels across; more rings and sectors than this do not show, and under 13 pixels
+        // eight sectors stay within half a pixel of the round.
+        var sphere = MeshFactory.Sphere(6, 10).WithCoarser(MeshFactory.Sphere(4, 8), 13f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var eye = new GameObject("Eye", head.Transform);
