@@ -144,7 +144,8 @@ internal static class GameRun
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Wriggle: {problem.Message}; the game did not start, so that no progress is lost.");
+            // The reason is a sentence of its own, whose full stop would stand before the semicolon.
+            error.WriteLine($"Wriggle: {problem.Message.TrimEnd('.')}; the game did not start, so that no progress is lost.");
             return null;
         }
     }

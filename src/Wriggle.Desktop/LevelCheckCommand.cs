@@ -38,7 +38,9 @@ public sealed class LevelCheckCommand : ISubcommand
         {
             if (!Directory.Exists(folder))
             {
-                error.WriteLine($"check-levels: the folder '{folder}' does not exist");
+                error.WriteLine(File.Exists(folder)
+                    ? $"check-levels: '{folder}' is a file; give the folder that holds the level files"
+                    : $"check-levels: the folder '{folder}' does not exist");
                 return DesktopProgram.UsageExitCode;
             }
 

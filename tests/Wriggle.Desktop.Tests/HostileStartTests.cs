@@ -48,6 +48,7 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains(how == "immutable data folder" ? Data : Store, line);
         Assert.Contains("cannot be written", line);
         Assert.Contains("the game did not start", line);
+        Assert.DoesNotContain(".;", line);
     }
 
     [WindowFact]

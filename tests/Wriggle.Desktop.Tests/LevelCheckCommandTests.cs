@@ -130,4 +130,22 @@ public sealed class LevelCheckCommandTests
         Assert.Contains(message, error, StringComparison.Ordinal);
         Assert.Empty(output);
     }
+
+    [Fact]
+    public void A_level_file_given_for_the_folder_is_named_as_a_file()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (exit, output, error) = Check(file);
+
+            Assert.Equal(DesktopProgram.UsageExitCode, exit);
+            Assert.Contains($"'{file}' is a file; give the folder that holds the level files", error, StringComparison.Ordinal);
+            Assert.Empty(output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -56,6 +56,20 @@ public sealed class BoardLayoutTests
         }
     }
 
+    /// <summary>A tool that drives the window finds a button only by its layout name, so every button of the game scene has one.</summary>
+    [Fact]
+    public void Every_button_of_the_game_scene_has_a_layout_name()
+    {
+        using var game = new GameSceneHarness(new GameSceneSetup { Tutorials = false }.WithLevels([Level()]));
+
+        var unnamed = game.Container.GameObject.Scene.FindObjectsOfType<Wriggle.Engine.UI.Button>(includeInactive: true)
+            .Where(static button => button.GameObject.GetComponent<Codebase.UI.LayoutName>() is null)
+            .Select(static button => button.GameObject.Name)
+            .ToList();
+
+        Assert.True(unnamed.Count == 0, "Buttons without a layout name: " + string.Join(", ", unnamed));
+    }
+
     [Fact]
     public void The_game_layout_names_its_scene_level_and_the_controls_shown()
     {

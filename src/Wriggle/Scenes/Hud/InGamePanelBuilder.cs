@@ -129,8 +129,10 @@ public static class InGamePanelBuilder
         var (stay, _) = HudControls.Button(card.Transform, "KeepPlayingButton", "KEEP PLAYING", new Vector2(580f, 160f), new Vector2(0f, -160f), HudLook.Green, HudLook.GreenEdge);
         stay.OnClick += panel.CloseBossQuitPanelClicked;
         HudControls.ClosesWith(backdrop, KeyButton.Mark(stay, KeyButtonRole.Confirm));
+        LayoutName.Set(stay.GameObject, "boss-keep-playing");
         var (quit, _) = HudControls.TextButton(card.Transform, "QuitButton", "Quit", new Vector2(300f, 90f), new Vector2(0f, -320f), HudLook.BodySize, HudLook.Red);
         quit.OnClick += panel.QuitBossLevelClicked;
+        LayoutName.Set(quit.GameObject, "boss-quit");
         group.Hide();
         return group;
     }

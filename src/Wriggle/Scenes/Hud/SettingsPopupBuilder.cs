@@ -24,6 +24,7 @@ public static class SettingsPopupBuilder
         var close = HudControls.IconButton(card.Transform, "CloseButton", art.Close, 110f, new Vector2(1f, 1f), new Vector2(-80f, -80f), HudLook.SoftInk, HudLook.Track);
         close.OnClick += service.Close;
         HudControls.ClosesWith(backdrop, close);
+        LayoutName.Set(close.GameObject, "settings-close");
 
         (popup.soundToggle, popup.soundIcon) = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 230f));
         popup.soundOnSprite = art.Speaker;
@@ -31,9 +32,13 @@ public static class SettingsPopupBuilder
         popup.volumeSlider = UiControls.CreateSlider(card.Transform, "VolumeSlider", new Vector2(600f, 44f));
         HudControls.Place(popup.volumeSlider.RectTransform, Centre, new Vector2(40f, 115f), new Vector2(600f, 44f));
         (popup.hapticToggle, _) = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, 0f));
+        LayoutName.Set(popup.soundToggle.GameObject, "settings-sound");
+        LayoutName.Set(popup.hapticToggle.GameObject, "settings-haptics");
+        LayoutName.Set(popup.volumeSlider.GameObject, "settings-volume");
 
         var (terms, _) = HudControls.TextButton(card.Transform, "TermsButton", "Privacy & Terms", new Vector2(560f, 100f), new Vector2(0f, -190f), HudLook.BodySize, HudLook.Blue);
         terms.OnClick += popup.TOSClicked;
+        LayoutName.Set(terms.GameObject, "settings-privacy");
         popup.version = HudControls.Text(card.Transform, "Version", string.Empty, new Vector2(600f, 70f), new Vector2(0f, -380f), HudLook.SmallSize, HudLook.SoftInk);
 
         service.settingsPopup = popup;
@@ -95,6 +100,7 @@ public static class SettingsPopupBuilder
         var (gotIt, _) = HudControls.Button(card.Transform, "CloseButton", "GOT IT", new Vector2(520f, 160f), new Vector2(0f, -680f), HudLook.Blue, HudLook.BlueEdge);
         gotIt.OnClick += popup.Close;
         HudControls.ClosesWith(backdrop, KeyButton.Mark(gotIt, KeyButtonRole.Confirm));
+        LayoutName.Set(gotIt.GameObject, "privacy-got-it");
         return popup;
     }
 }
