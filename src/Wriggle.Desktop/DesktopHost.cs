@@ -65,6 +65,16 @@ internal sealed class DesktopHost : IDisposable
 
     public bool ShouldClose => _window.ShouldClose;
 
+    /// <summary>The scene quit, or the window was closed and nothing in the scene holds it open to ask first.</summary>
+    public bool ShouldQuit
+    {
+        get
+        {
+            Engine.MakeCurrent();
+            return Application.IsQuitRequested || (_window.ShouldClose && Application.MayQuit());
+        }
+    }
+
     public WindowSize Size => new(_window.Width, _window.Height);
 
     /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>

@@ -210,7 +210,7 @@ internal static class GameRun
 
     private static void Play(DesktopHost host, int? frameLimit, string? screenshotPath)
     {
-        for (var frame = 1; !host.ShouldClose; frame++)
+        for (var frame = 1; !host.ShouldQuit; frame++)
         {
             if (frame == frameLimit)
             {

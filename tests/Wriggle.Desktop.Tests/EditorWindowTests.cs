@@ -44,6 +44,64 @@ public sealed class EditorWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_worm_drawn_painted_named_and_saved_with_the_mouse_and_keys_is_a_file_check_levels_finds_winnable()
+    {
+        var data = Path.Combine(_folder, "data");
+        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
+        var layoutPath = Path.Combine(_folder, "layout.json");
+        using var program = ProgramRunner.Start(["--editor", "--data-dir", data, "--levels-dir", levels, "--window", "1280x800", "--dump-layout", layoutPath]);
+        try
+        {
+            var layout = ReadWhen(layoutPath, static root => root.GetProperty("squares").GetArrayLength() == 900);
+            var mouse = XDoTool.ForProcess(program.Id, Patience);
+
+            // A worm of three cells, its tiles painted under it by Encolor, then pulled back a cell off its head's tile.
+            Drag(mouse, layout, [(5, 5), (6, 5), (7, 5)]);
+            ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("worms").GetArrayLength() == 1);
+            ClickControl(mouse, layout, "encolor");
+            Thread.Sleep(300);
+            Drag(mouse, layout, [(7, 5), (6, 5)]);
+            ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("worms")[0].GetProperty("cells").GetArrayLength() == 2);
+
+            ClickControl(mouse, layout, "level-name");
+            Thread.Sleep(300);
+            mouse.Type("window-level");
+            mouse.Key("Return");
+            Thread.Sleep(300);
+            ClickControl(mouse, layout, "save");
+
+            var saved = Path.Combine(levels, "window-level.json");
+            var deadline = DateTime.UtcNow + Patience;
+            while (!File.Exists(saved) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(200);
+            }
+
+            Assert.True(File.Exists(saved), "the editor wrote no window-level.json");
+            var (exit, output, _) = ProgramRunner.Run("check-levels", levels);
+            Assert.Equal(0, exit);
+            Assert.Matches(@"window-level\.json +5x3 +1 +deleted +yes +1 ", output);
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill(entireProcessTree: true);
+                program.WaitForExit();
+            }
+        }
+    }
+
+    private static void ClickControl(XDoTool mouse, JsonElement layout, string name)
+    {
+        var control = layout.GetProperty("controls").EnumerateArray().Single(c => c.GetProperty("name").GetString() == name);
+        var centre = control.GetProperty("center");
+        mouse.MoveTo(centre.GetProperty("x").GetDouble(), centre.GetProperty("y").GetDouble());
+        Thread.Sleep(200);
+        mouse.Click();
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static void Drag(XDoTool mouse, JsonElement layout, (int X, int Z)[] cells)

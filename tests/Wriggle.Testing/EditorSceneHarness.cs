@@ -5,9 +5,11 @@ using Wriggle.Editor.Cameras;
 using Wriggle.Editor.Checker;
 using Wriggle.Editor.Drawers;
 using Wriggle.Editor.Grid;
+using Wriggle.Editor.History;
 using Wriggle.Editor.Opening;
 using Wriggle.Editor.Save;
 using Wriggle.Editor.Shell;
+using Wriggle.Editor.TestPlay;
 using Wriggle.Editor.Verdict;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;
@@ -64,6 +66,27 @@ public sealed class EditorSceneHarness
     public LevelEditorOpen Open => Container.Resolve<LevelEditorOpen>();
 
     public LevelEditorVerdict Verdict => Container.Resolve<LevelEditorVerdict>();
+
+    public LevelEditorHistory History => Container.Resolve<LevelEditorHistory>();
+
+    public LevelEditorTestPlay TestPlay => Container.Resolve<LevelEditorTestPlay>();
+
+    /// <summary>Presses a key with Control held (and Shift, when asked), as a shortcut is typed.</summary>
+    public void Shortcut(KeyCode key, bool shift = false)
+    {
+        Host.Input.KeyDown(KeyCode.LeftControl);
+        if (shift)
+        {
+            Host.Input.KeyDown(KeyCode.LeftShift);
+        }
+
+        Host.Input.KeyDown(key);
+        Host.Step();
+        Host.Input.KeyUp(key);
+        Host.Input.KeyUp(KeyCode.LeftShift);
+        Host.Input.KeyUp(KeyCode.LeftControl);
+        Host.Step();
+    }
 
     public Camera Camera => Grid.mainCamera;
 

@@ -47,6 +47,11 @@ public sealed class DisplayState
     /// <summary>The data folder of the program, where stores and logs live; empty when nothing is kept.</summary>
     public string DataPath { get; set; } = string.Empty;
 
+    /// <summary>See <see cref="Application.QuitGuard"/>.</summary>
+    public Func<bool>? QuitGuard { get; set; }
+
+    public bool QuitRequested { get; set; }
+
     public void SetSize(int width, int height)
     {
         width = Math.Max(width, 0);

@@ -57,6 +57,10 @@ public sealed class GameSceneBuilder
         var keysAndLeashes = ObstacleSceneParts.AddKeyLeashManager(scene, root.Transform, _content.KeyLeashPalette);
         var controller = WormSceneParts.AddWormController(root.Transform, cameraController.mainCamera);
         var hud = HudSceneParts.AddHud(scene, root.Transform, cameraController.mainCanvas, cameraController.mainCamera);
+        if (BaseGameManager.ReturnScene is not null)
+        {
+            TestPlayParts.AddBackButton(cameraController.mainCanvas);
+        }
         var tutorial = TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
         var debug = _debugCode is { } code
             ? DebugMenuBuilder.Build(root.Transform, scene.Templates, code, new DebugMenuScene(cameraController.mainCamera, [],

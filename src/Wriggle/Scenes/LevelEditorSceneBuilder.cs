@@ -2,6 +2,7 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Editor.Cameras;
 using Wriggle.Editor.Drawers;
+using Wriggle.Editor.History;
 using Wriggle.Editor.Shell;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
@@ -13,7 +14,7 @@ namespace Wriggle.Scenes;
 /// <summary>
 /// Builds the level editor scene: the editor camera, the screen's controls, the container with the grid
 /// service, the drawer controller with its seven drawers, the camera controller, the save form, the key and
-/// leash checker, the Open list and the verdict under it, and the values a scene file would hold for them.
+/// leash checker, the Open list, the verdict, the undo history and the test play under it, and the values a scene file would hold for them.
 /// </summary>
 public sealed class LevelEditorSceneBuilder
 {
@@ -48,6 +49,8 @@ public sealed class LevelEditorSceneBuilder
         var checker = EditorFileParts.AddChecker(root.Transform, form);
         var open = EditorFileParts.AddOpen(root.Transform, form);
         var verdict = EditorFileParts.AddVerdict(root.Transform, form);
+        var history = EditorFileParts.Add<LevelEditorHistory>(root.Transform);
+        var testPlay = EditorFileParts.AddTestPlay(root.Transform, form);
 
         container.Services = new SceneServices()
             .Scene(grid)
@@ -56,7 +59,9 @@ public sealed class LevelEditorSceneBuilder
             .Scene(save)
             .Scene(checker)
             .Scene(open)
-            .Scene(verdict);
+            .Scene(verdict)
+            .Scene(history)
+            .Scene(testPlay);
         return container;
     }
 

@@ -1,5 +1,6 @@
 using Wriggle.Editor.Drawers;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Platform;
 using Wriggle.Game.Levels;
 using Wriggle.Testing;
 
@@ -214,5 +215,22 @@ public sealed class SaveFormTests : IDisposable
         Assert.False(editor.Save.unsavedMark.GameObject.ActiveSelf);
         editor.Type(editor.Save.moveInput, "12");
         Assert.True(editor.Save.unsavedMark.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_the_window_over_unsaved_changes_asks_first_and_quits_only_on_the_answer()
+    {
+        var editor = new EditorSceneHarness(levelsFolder: _folder);
+        Assert.True(Application.MayQuit());
+
+        editor.Drag((3, 3), (4, 3));
+        Assert.False(Application.MayQuit());
+        Assert.Equal("The drawing has unsaved changes. Quit and lose them?", editor.Save.question.Text);
+        editor.ClickControl(editor.Save.question.noButton);
+        Assert.False(Application.IsQuitRequested);
+
+        Assert.False(Application.MayQuit());
+        editor.ClickControl(editor.Save.question.yesButton);
+        Assert.True(Application.IsQuitRequested);
     }
 }

@@ -45,12 +45,20 @@ public class BaseGameManager : BaseService
     public bool IsLevelInPlay => _running && !_paused;
 
     /// <summary>Starts every level: kills every tween and delayed call, then loads the active scene again.</summary>
+    /// <summary>
+    /// The scene the next reload opens instead of this one, once: a scene opened for a single game (a level
+    /// tried out from another scene) goes back to the scene that opened it by every way on.
+    /// </summary>
+    public static string? ReturnScene { get; set; }
+
     public static void ReloadScene()
     {
         OnReload?.Invoke();
         Tweens.KillAll();
         var scenes = GameEngine.Current.Scenes;
-        scenes.Load(scenes.ActiveScene.Name);
+        var target = ReturnScene ?? scenes.ActiveScene.Name;
+        ReturnScene = null;
+        scenes.Load(target);
     }
 
     public override void Init(Container container)

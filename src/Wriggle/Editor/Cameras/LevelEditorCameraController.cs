@@ -70,6 +70,13 @@ public sealed class LevelEditorCameraController : BaseMonoService
         _zoomOut = false;
     }
 
+    /// <summary>Puts the camera back where it stood, as zoomed as it was.</summary>
+    public void Place(Vector3 position, float size)
+    {
+        mainCamera.Transform.Position = position;
+        mainCamera.OrthographicSize = size;
+    }
+
     /// <summary>Frames every floor square in the fit area.</summary>
     public void FrameGrid()
     {

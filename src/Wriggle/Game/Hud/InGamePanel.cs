@@ -103,7 +103,7 @@ public sealed class InGamePanel : Behaviour
             return;
         }
 
-        var title = _level.IsBossLevel ? "BOSS LEVEL {0}" : "LEVEL {0}";
+        var title = _level.IsTestLevel ? "TEST PLAY" : _level.IsBossLevel ? "BOSS LEVEL {0}" : "LEVEL {0}";
         if (levelText is not null)
         {
             levelText.Text = string.Format(CultureInfo.InvariantCulture, title, _level.Index + 1);

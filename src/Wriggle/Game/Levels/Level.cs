@@ -64,6 +64,9 @@ public sealed class Level : BaseLevel
 
     public IReadOnlyList<DoorButtonData> DoorButtonData { get; }
 
+    /// <summary>A level tried out from the editor, not one of the progression.</summary>
+    public bool IsTestLevel { get; set; }
+
     public bool IsTimerOn => Time > 0;
 
     public bool IsMovesOn => MoveCount > 0;

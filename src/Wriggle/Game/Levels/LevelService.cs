@@ -30,6 +30,9 @@ public class LevelService : OrderedLevelService<LevelData>
     /// <summary>A record to play once, ahead of the progression.</summary>
     public static LevelData? PendingLevel;
 
+    /// <summary>Whether <see cref="PendingLevel"/> is a level tried out from the editor rather than one of the progression.</summary>
+    private static bool _isPendingTestLevel;
+
     /// <summary>A boss level to play once, ahead of the progression: its 0-based number in the boss progression.</summary>
     public static int? PendingBossLevel;
 
@@ -85,12 +88,22 @@ public class LevelService : OrderedLevelService<LevelData>
         InitRc();
     }
 
+    /// <summary>The next game plays <paramref name="record"/> as a test level: no tutorial teaches on it.</summary>
+    public static void SetTestLevel(LevelData record)
+    {
+        PendingLevel = record;
+        _isPendingTestLevel = true;
+    }
+
     public override Level GetNext()
     {
         if (PendingLevel is { } pending)
         {
             PendingLevel = null;
-            return pending.Get(Locator);
+            var level = pending.Get(Locator);
+            level.IsTestLevel = _isPendingTestLevel;
+            _isPendingTestLevel = false;
+            return level;
         }
 
         if (PendingBossLevel is { } pendingBoss)

@@ -42,13 +42,13 @@ public sealed class TutorialService : BaseTutorialService
 
     /// <summary>
     /// The first two regular levels, and a regular level with a door button while the door tutorial has not been
-    /// played. A boss level never teaches: its board was not laid out for a script, which could shut its worms in.
+    /// played. A boss level never teaches: its board was not laid out for a script, which could shut its worms in; nor does a level tried out from the editor.
     /// </summary>
     public bool IsLevelTutorial
     {
         get
         {
-            if (_level is Level { IsBossLevel: true })
+            if (_level is Level { IsBossLevel: true } or Level { IsTestLevel: true })
             {
                 return false;
             }

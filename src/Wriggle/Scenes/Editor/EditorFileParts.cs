@@ -1,12 +1,13 @@
 using Wriggle.Editor.Checker;
 using Wriggle.Editor.Opening;
 using Wriggle.Editor.Save;
+using Wriggle.Editor.TestPlay;
 using Wriggle.Editor.Verdict;
 using Wriggle.Engine.Core;
 
 namespace Wriggle.Scenes.Editor;
 
-/// <summary>The file column's services: the save form, the key and leash checker, the Open list and the verdict, each wired to its controls.</summary>
+/// <summary>The file column's services: the save form, the key and leash checker, the Open list, the verdict and the test play, each wired to its controls.</summary>
 public static class EditorFileParts
 {
     public static LevelEditorSave AddSave(Transform container, EditorForm form, string levelsFolder)
@@ -54,6 +55,15 @@ public static class EditorFileParts
         return verdict;
     }
 
-    private static T Add<T>(Transform parent) where T : Behaviour, new() =>
+    public static LevelEditorTestPlay AddTestPlay(Transform container, EditorForm form)
+    {
+        var testPlay = Add<LevelEditorTestPlay>(container);
+        testPlay.playButton = form.Play;
+        testPlay.gameScene = GameScenes.Game;
+        return testPlay;
+    }
+
+    /// <summary>A service on an object of its own under the container.</summary>
+    public static T Add<T>(Transform parent) where T : Behaviour, new() =>
         new GameObject(typeof(T).Name, parent).AddComponent<T>();
 }
