@@ -138,9 +138,10 @@ public sealed class CommandLine
         text.AppendLine("  --start-times      when the run ends, print how long each step of the start took, up to");
         text.AppendLine("                     the first frame shown");
         text.AppendLine("  --dump-layout FILE at every level start, write the window size, the scene, the level and the");
-        text.AppendLine("                     screen centres of every cell, worm cap and named control to FILE as JSON;");
-        text.AppendLine("                     in the editor, of every floor square and control, again whenever the camera");
-        text.AppendLine("                     or the layout changes (for tools driving the window)");
+        text.AppendLine("                     screen centres of every cell, worm cap and named control, the worms' cells");
+        text.AppendLine("                     and the moves counted to FILE as JSON; in the editor, of every floor square");
+        text.AppendLine("                     and control, again whenever the camera, the layout or play changes (for");
+        text.AppendLine("                     tools driving the window)");
         text.AppendLine("  --help             show this help");
         if (_subcommands.Count > 0)
         {

@@ -55,24 +55,24 @@ public sealed class DebugMenuWindowTests : IDisposable
                 return false;
             }
 
-            Click(mouse, gate.Control("code-input"));
+            mouse.ClickAt(gate.Control("code-input"));
             mouse.Type(BuildCode);
-            Click(mouse, gate.Control("confirm-code-button"));
+            mouse.ClickAt(gate.Control("confirm-code-button"));
 
             if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("levels-button"), Step) is not { } list)
             {
                 return false;
             }
 
-            Click(mouse, list.Control("levels-button"));
+            mouse.ClickAt(list.Control("levels-button"));
             if (MenuLayout.WaitFor(layoutPath, layout => layout.Shows("level-number-input"), Step) is not { } levels)
             {
                 return false;
             }
 
-            Click(mouse, levels.Control("level-number-input"));
+            mouse.ClickAt(levels.Control("level-number-input"));
             mouse.Type("5");
-            Click(mouse, levels.Control("open-level-button"));
+            mouse.ClickAt(levels.Control("open-level-button"));
             return MenuLayout.WaitFor(layoutPath, layout => layout.Level == 5 && layout.Shows("open-level-button"), Step) is not null;
         }
         finally
@@ -83,16 +83,5 @@ public sealed class DebugMenuWindowTests : IDisposable
                 program.WaitForExit();
             }
         }
-    }
-
-    /// <summary>Moves to the control, then presses and releases with pauses long enough for several frames.</summary>
-    private static void Click(XDoTool mouse, (double X, double Y) at)
-    {
-        mouse.MoveTo(at.X, at.Y);
-        Thread.Sleep(150);
-        mouse.Press();
-        Thread.Sleep(150);
-        mouse.Release();
-        Thread.Sleep(150);
     }
 }

@@ -26,26 +26,8 @@ internal sealed class MenuLayout
         _controls.TryGetValue(name, out var centre) ? centre : throw new KeyNotFoundException($"The layout shows no control '{name}'.");
 
     /// <summary>Reads the file until <paramref name="ready"/> holds for it; null when it never does within <paramref name="patience"/>.</summary>
-    public static MenuLayout? WaitFor(string path, Func<MenuLayout, bool> ready, TimeSpan patience)
-    {
-        var deadline = DateTime.UtcNow + patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(path))
-            {
-                using var document = JsonDocument.Parse(File.ReadAllText(path));
-                var layout = new MenuLayout(document.RootElement);
-                if (ready(layout))
-                {
-                    return layout;
-                }
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return null;
-    }
+    public static MenuLayout? WaitFor(string path, Func<MenuLayout, bool> ready, TimeSpan patience) =>
+        LayoutFileReader.WaitFor(path, static root => new MenuLayout(root), ready, patience);
 
     public bool Shows(string name) => _controls.ContainsKey(name);
 

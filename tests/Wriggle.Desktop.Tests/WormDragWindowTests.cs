@@ -73,7 +73,7 @@ public sealed class WormDragWindowTests : IDisposable
             {
                 var body = bodies[drag.WormIndex];
                 var end = drag.FromHead ? body[^1] : body[0];
-                Drag(mouse, layout, end, drag.Cells);
+                mouse.Drag(layout.Cell(end.X, end.Z), drag.Cells.Select(c => layout.Cell(c.X, c.Z)));
                 foreach (var cell in drag.Cells)
                 {
                     Step(body, drag.FromHead, cell);
@@ -96,33 +96,6 @@ public sealed class WormDragWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private static void Drag(XDoTool mouse, ScreenLayout layout, Vector3Int end, IReadOnlyList<Vector3Int> cells)
-    {
-        // The game takes no step on the frame of a press and none on the frame of a release, so every
-        // pause is long enough for several frames even when the machine is busy.
-        var (x, y) = layout.Cell(end.X, end.Z);
-        mouse.MoveTo(x, y);
-        Thread.Sleep(200);
-        mouse.Press();
-        Thread.Sleep(300);
-        foreach (var cell in cells)
-        {
-            var (toX, toY) = layout.Cell(cell.X, cell.Z);
-            // A few moves per cell, as a hand sweeps.
-            for (var i = 1; i <= 3; i++)
-            {
-                mouse.MoveTo(x + ((toX - x) * i / 3), y + ((toY - y) * i / 3));
-                Thread.Sleep(60);
-            }
-
-            (x, y) = (toX, toY);
-            Thread.Sleep(200);
-        }
-
-        Thread.Sleep(300);
-        mouse.Release();
-    }
 
     /// <summary>Follows the body the way the game moves it: a step from the dragged end, or a back-up from the far end.</summary>
     private static void Step(List<Vector3Int> body, bool fromHead, Vector3Int target)

@@ -47,6 +47,46 @@ internal sealed class XDoTool
 
     public void Release() => Check("mouseup", "1");
 
+    /// <summary>
+    /// Presses at <paramref name="from"/>, sweeps through <paramref name="through"/> with a few moves per leg as
+    /// a hand sweeps, and lets go at the last point.
+    /// </summary>
+    public void Drag((double X, double Y) from, IEnumerable<(double X, double Y)> through)
+    {
+        // The game takes no step on the frame of a press and none on the frame of a release, so every
+        // pause is long enough for several frames even when the machine is busy.
+        var (x, y) = from;
+        MoveTo(x, y);
+        Thread.Sleep(200);
+        Press();
+        Thread.Sleep(300);
+        foreach (var (toX, toY) in through)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                MoveTo(x + ((toX - x) * i / 3), y + ((toY - y) * i / 3));
+                Thread.Sleep(60);
+            }
+
+            (x, y) = (toX, toY);
+            Thread.Sleep(200);
+        }
+
+        Thread.Sleep(300);
+        Release();
+    }
+
+    /// <summary>Moves to <paramref name="at"/>, then presses and releases with pauses long enough for several frames.</summary>
+    public void ClickAt((double X, double Y) at)
+    {
+        MoveTo(at.X, at.Y);
+        Thread.Sleep(150);
+        Press();
+        Thread.Sleep(150);
+        Release();
+        Thread.Sleep(150);
+    }
+
     /// <summary>Types <paramref name="text"/> on the keyboard into the window, a key at a time, slowly enough for every frame.</summary>
     public void Type(string text)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Debug;
+using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Desktop.Platform;
 using Wriggle.Engine.Core;
@@ -9,13 +10,15 @@ using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Debug;
+using Wriggle.Game.Hud;
 using Wriggle.Game.Worms;
 
 namespace Wriggle.Desktop.Layout;
 
 /// <summary>
 /// Where the board's cells and the worms' caps are on screen, written as JSON so that tools driving the real
-/// window with synthetic input know where to press, and where the debug menu's hidden area and shown controls are.
+/// window with synthetic input know where to press, and where the debug menu's hidden area and shown controls are;
+/// with them the cells each worm lies on and the moves counted, so that such a tool sees what its input did.
 /// Positions are window pixels from the top-left corner.
 /// </summary>
 internal static class BoardLayout
@@ -37,6 +40,14 @@ internal static class BoardLayout
         }
 
         LayoutJson.WriteHeader(json, container.GameObject.Scene);
+        if (MoveCounterOf(container) is { } moves)
+        {
+            json.WriteStartObject("moves");
+            json.WriteNumber("made", moves.MoveCount);
+            json.WriteNumber("left", moves.RemainingMoves);
+            json.WriteEndObject();
+        }
+
         LayoutJson.WriteControls(json, container.GameObject.Scene);
         json.WriteStartArray("cells");
         foreach (var cell in board.CellColliderDictionary.Values)
@@ -57,6 +68,7 @@ internal static class BoardLayout
             json.WriteNumber("worm", i);
             LayoutJson.WritePoint(json, "head", camera, CapCentre(worms[i].headCollider.GetComponent<WormCollider>()!));
             LayoutJson.WritePoint(json, "tail", camera, CapCentre(worms[i].tailCollider.GetComponent<WormCollider>()!));
+            LayoutJson.WriteCells(json, "cells", CellsOf(worms[i]));
             json.WriteEndObject();
         }
 
@@ -69,9 +81,44 @@ internal static class BoardLayout
         json.WriteEndObject();
     }
 
+    /// <summary>
+    /// Changes whenever play changes what the layout says: a worm's cells, where its caps are (every frame of a
+    /// glide, so the last write shows them at rest) and the moves counted. It is asked every frame, so it
+    /// allocates nothing.
+    /// </summary>
+    public static int PlaySignature(Container container)
+    {
+        var hash = new HashCode();
+        foreach (var worm in container.Resolve<WormManager>().WormList)
+        {
+            foreach (var part in worm.Parts)
+            {
+                hash.Add(part.Cell?.Index);
+            }
+
+            hash.Add(CapCentre(worm.headCollider.GetComponent<WormCollider>()!));
+            hash.Add(CapCentre(worm.tailCollider.GetComponent<WormCollider>()!));
+        }
+
+        if (MoveCounterOf(container) is { } moves)
+        {
+            hash.Add(moves.MoveCount);
+            hash.Add(moves.RemainingMoves);
+        }
+
+        return hash.ToHashCode();
+    }
+
     /// <summary>The game's debug menu; none in a build without an access code.</summary>
     public static DebugMenuManager? DebugMenuOf(Container container) =>
         container.ServiceLocator.Keys.Contains(typeof(DebugService)) ? container.Resolve<DebugService>().manager : null;
+
+    /// <summary>The move counter of a level with a move limit; none on a level without one.</summary>
+    private static MoveCounter? MoveCounterOf(Container container) =>
+        container.Resolve<GameManager>().CurrentLevel is { IsMovesOn: true } ? container.Resolve<UIService>().InGame.MoveCounter : null;
+
+    /// <summary>The cells the worm lies on, tail to head; a part taken off the board has none.</summary>
+    private static IEnumerable<BaseCell> CellsOf(Worm worm) => worm.Parts.Where(static p => p.Cell is not null).Select(static p => p.Cell!);
 
     /// <summary>Where the cap's follower puts it, read off the spline so that it holds before the follower has run.</summary>
     private static Vector3 CapCentre(WormCollider cap) =>

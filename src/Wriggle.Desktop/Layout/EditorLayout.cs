@@ -46,7 +46,7 @@ internal static class EditorLayout
         foreach (var worm in drawers.WormDrawer.WormList)
         {
             json.WriteStartObject();
-            WriteCells(json, "cells", worm.Parts.Select(static p => p.Cell!));
+            LayoutJson.WriteCells(json, "cells", worm.Parts.Select(static p => p.Cell!));
             json.WriteStartArray("colors");
             foreach (var part in worm.Parts)
             {
@@ -62,7 +62,7 @@ internal static class EditorLayout
         foreach (var wall in drawers.WallDrawer.WallList)
         {
             json.WriteStartObject();
-            WriteCells(json, "cells", wall.Parts.Select(static p => p.Cell!));
+            LayoutJson.WriteCells(json, "cells", wall.Parts.Select(static p => p.Cell!));
             json.WriteEndObject();
         }
 
@@ -70,33 +70,18 @@ internal static class EditorLayout
         WriteColored(json, "keys", drawers.KeyDrawer.KeyList.Select(static k => (k.Cell, k.ColorIndex)));
         WriteColored(json, "leashes", drawers.LeashDrawer.LeashList.Select(static l => (l.Cell, l.ColorIndex)));
         WriteColored(json, "painted", drawers.TileColorDrawer.PaintedCells.Select(static t => (t.cell, t.colorIndex)));
-        WriteCells(json, "deleted", drawers.TileColorDrawer.DeletedCells);
+        LayoutJson.WriteCells(json, "deleted", drawers.TileColorDrawer.DeletedCells);
         json.WriteStartArray("doorButtons");
         foreach (var button in drawers.DoorButtonDrawer.DoorButtonList)
         {
             json.WriteStartObject();
             LayoutJson.WriteIndex(json, "cell", button.Cell.Index);
-            WriteCells(json, "doors", button.DoorCells);
+            LayoutJson.WriteCells(json, "doors", button.DoorCells);
             json.WriteEndObject();
         }
 
         json.WriteEndArray();
         json.WriteEndObject();
-    }
-
-    private static void WriteCells(Utf8JsonWriter json, string name, IEnumerable<BaseCell> cells)
-    {
-        json.WriteStartArray(name);
-        foreach (var cell in cells)
-        {
-            json.WriteStartObject();
-            json.WriteNumber("x", cell.Index.X);
-            json.WriteNumber("y", cell.Index.Y);
-            json.WriteNumber("z", cell.Index.Z);
-            json.WriteEndObject();
-        }
-
-        json.WriteEndArray();
     }
 
     private static void WriteColored(Utf8JsonWriter json, string name, IEnumerable<(BaseCell Cell, int Color)> items)

@@ -14,8 +14,9 @@ namespace Wriggle.Desktop.Layout;
 /// The --dump-layout option: every scene the program loads writes its layout to one file once it is installed
 /// (a game scene once the camera has framed the board), so that tools driving the window with synthetic input
 /// know where to press. It is written again whenever the window's size, the camera or the controls shown
-/// change, in the editor also after every change to the drawing, and whenever the debug menu shows or hides a
-/// page, a frame later, once the page is laid out.
+/// change, in the game also whenever a worm moves or the moves counted change, in the editor after every
+/// change to the drawing, and whenever the debug menu shows or hides a page, a frame later, once the page is
+/// laid out.
 /// </summary>
 internal static class LayoutDump
 {
@@ -25,7 +26,7 @@ internal static class LayoutDump
         {
             game.OnInstall += () =>
             {
-                Watch(scene, game.Resolve<WormController>().mainCamera, static () => 0, () => BoardLayout.Write(path, game));
+                Watch(scene, game.Resolve<WormController>().mainCamera, () => BoardLayout.PlaySignature(game), () => BoardLayout.Write(path, game));
                 if (BoardLayout.DebugMenuOf(game) is { } menu)
                 {
                     menu.OnLayoutChanged += () => Invoker.InvokeAfterFrame(menu, () => BoardLayout.Write(path, game), 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -29,11 +30,19 @@ internal static class LayoutJson
 
     public static void WriteIndex(Utf8JsonWriter json, string name, Vector3Int index)
     {
-        json.WriteStartObject(name);
-        json.WriteNumber("x", index.X);
-        json.WriteNumber("y", index.Y);
-        json.WriteNumber("z", index.Z);
-        json.WriteEndObject();
+        json.WritePropertyName(name);
+        WriteIndex(json, index);
+    }
+
+    public static void WriteCells(Utf8JsonWriter json, string name, IEnumerable<BaseCell> cells)
+    {
+        json.WriteStartArray(name);
+        foreach (var cell in cells)
+        {
+            WriteIndex(json, cell.Index);
+        }
+
+        json.WriteEndArray();
     }
 
     /// <summary>The centre of every named control now shown, by its layout name.</summary>
@@ -81,6 +90,15 @@ internal static class LayoutJson
         }
 
         return control.ActiveInHierarchy;
+    }
+
+    private static void WriteIndex(Utf8JsonWriter json, Vector3Int index)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("x", index.X);
+        json.WriteNumber("y", index.Y);
+        json.WriteNumber("z", index.Z);
+        json.WriteEndObject();
     }
 
     private static void WriteScreenPoint(Utf8JsonWriter json, string name, Vector2 screen)

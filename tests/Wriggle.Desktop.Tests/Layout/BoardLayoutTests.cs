@@ -88,6 +88,37 @@ public sealed class BoardLayoutTests
         Assert.Contains("settings", controls);
         Assert.DoesNotContain("win-next-level", controls);
         Assert.DoesNotContain("fail-retry", controls);
+        Assert.False(root.TryGetProperty("moves", out _), "A level without a move limit counts no moves.");
+    }
+
+    [Fact]
+    public void After_a_drag_the_game_layout_gives_the_worms_new_cells_from_tail_to_head_its_cap_there_and_the_moves_made_and_left()
+    {
+        var game = new GameSceneHarness(new GameSceneSetup { Width = 540, Height = 1170, Tutorials = false }.WithLevels([Level(moveCount: 9)]));
+        var start = Layout(game);
+        var height = start.GetProperty("window").GetProperty("height").GetInt32();
+        Assert.Equal((0, 9), Moves(start));
+        Assert.Equal([(3, 2), (2, 2)], Cells(start.GetProperty("worms")[1]));
+
+        game.Host.Input.Press(Screen(start.GetProperty("worms")[1].GetProperty("head"), height));
+        game.Host.Step();
+        foreach (var (x, z) in (ReadOnlySpan<(int, int)>)[(1, 2), (0, 2)])
+        {
+            game.Host.Input.Move(Screen(CellCentre(start, x, z), height));
+            game.Host.Step();
+        }
+
+        game.Host.Input.Release();
+        game.Host.StepSeconds(0.3f);
+
+        var moved = Layout(game);
+        Assert.Equal((2, 7), Moves(moved));
+        var worm = moved.GetProperty("worms")[1];
+        Assert.Equal([(1, 2), (0, 2)], Cells(worm));
+        Assert.Equal([(0, 0), (1, 0), (1, 1)], Cells(moved.GetProperty("worms")[0]));
+        var cap = Cast(game, worm.GetProperty("head"), height, LayerMask.Of(GameLayers.Worm)).GameObject.GetComponent<WormCollider>()!;
+        Assert.Equal((1, true), (game.Resolve<WormManager>().WormList.IndexOf(cap.worm), cap.isHead));
+        Assert.Equal((0, 2), (cap.worm.Head.Cell!.Index.X, cap.worm.Head.Cell.Index.Z));
     }
 
     [Fact]
@@ -170,10 +201,28 @@ public sealed class BoardLayoutTests
         return [.. layout.RootElement.GetProperty("controls").EnumerateArray().Select(static c => c.GetProperty("name").GetString())];
     }
 
-    /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>
-    private static LevelData Level()
+    private static JsonElement Layout(GameSceneHarness game)
     {
-        var level = new LevelData { size = new Vector3Int(4, 1, 3) };
+        using var stream = new MemoryStream();
+        BoardLayout.WriteTo(stream, game.Container);
+        using var layout = JsonDocument.Parse(stream.ToArray());
+        return layout.RootElement.Clone();
+    }
+
+    private static (int Made, int Left) Moves(JsonElement layout) =>
+        (layout.GetProperty("moves").GetProperty("made").GetInt32(), layout.GetProperty("moves").GetProperty("left").GetInt32());
+
+    private static List<(int X, int Z)> Cells(JsonElement worm) =>
+        [.. worm.GetProperty("cells").EnumerateArray().Select(static c => (c.GetProperty("x").GetInt32(), c.GetProperty("z").GetInt32()))];
+
+    private static JsonElement CellCentre(JsonElement layout, int x, int z) => layout.GetProperty("cells").EnumerateArray()
+        .Single(c => c.GetProperty("index").GetProperty("x").GetInt32() == x && c.GetProperty("index").GetProperty("z").GetInt32() == z)
+        .GetProperty("center");
+
+    /// <summary>A 4 x 3 board with a bent worm, a two-part worm and one deleted cell.</summary>
+    private static LevelData Level(int moveCount = 0)
+    {
+        var level = new LevelData { size = new Vector3Int(4, 1, 3), moveCount = moveCount };
         level.wormData.Add(new WormData([new(0, 0, 0), new(1, 0, 0), new(1, 0, 1)], [1, 1, 1]));
         level.wormData.Add(new WormData([new(3, 0, 2), new(2, 0, 2)], [2, 2]));
         level.deletedIndexes.Add(new Vector3Int(3, 0, 0));
@@ -182,8 +231,11 @@ public sealed class BoardLayoutTests
 
     private static RaycastHit Cast(GameSceneHarness game, JsonElement point, int height, int mask)
     {
-        var screen = new Vector2(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle());
-        Assert.True(Physics.Raycast(game.Resolve<WormController>().mainCamera.ScreenPointToRay(screen), out var hit, 100f, mask));
+        Assert.True(Physics.Raycast(game.Resolve<WormController>().mainCamera.ScreenPointToRay(Screen(point, height)), out var hit, 100f, mask));
         return hit;
     }
+
+    /// <summary>A layout point, from the window's top-left corner, as the engine's screen point from its bottom-left.</summary>
+    private static Vector2 Screen(JsonElement point, int height) =>
+        new(point.GetProperty("x").GetSingle(), height - point.GetProperty("y").GetSingle());
 }
