@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Testing;
 
@@ -51,6 +52,32 @@ public sealed class RemoteConfigFileTests : IDisposable
         Assert.Equal("x", file.GetString("master_key", "x"));
         var line = Assert.Single(scope.ProblemLines);
         Assert.Contains(RemoteConfigFile.FileName, line);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void A_pipe_or_a_folder_in_place_of_the_file_is_reported_unopened_and_gives_no_values(string kind)
+    {
+        using var scope = new RemoteScope();
+        var path = Path.Combine(_folder, RemoteConfigFile.FileName);
+        if (kind == "pipe")
+        {
+            // Opened, a pipe with no writer would block this test for ever.
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        var file = new RemoteConfigFile(_folder);
+
+        Assert.Equal(200, file.GetInt("_bossPrize", 200));
+        var line = Assert.Single(scope.ProblemLines);
+        Assert.Contains("is not a regular file", line);
     }
 
     [Fact]

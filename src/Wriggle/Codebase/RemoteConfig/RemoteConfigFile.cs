@@ -53,8 +53,16 @@ public sealed class RemoteConfigFile : IRemoteConfigSdk
     {
         var folder = string.IsNullOrEmpty(_folder) ? Application.DataPath : _folder;
         var path = string.IsNullOrEmpty(folder) ? string.Empty : Path.Combine(folder, FileName);
-        if (path.Length == 0 || !File.Exists(path))
+        var kind = path.Length == 0 ? FileKind.Missing : FileProbe.Of(path).Kind;
+        if (kind == FileKind.Missing)
         {
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+
+        // Opening a pipe of that name would wait for a writer for ever, before the first frame.
+        if (kind != FileKind.Regular)
+        {
+            ProblemReport.Write($"{path}: is not a regular file (a folder, a pipe, a device or a socket); it was not opened. No remote values are used.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
