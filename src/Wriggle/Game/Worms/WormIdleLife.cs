@@ -52,7 +52,7 @@ public sealed class WormIdleLife : MyGameMonoService, IAnimationSource
     protected override void Update()
     {
         _isAnimating = false;
-        if (_wormManager is null || !GameManager.IsPlaying || GameManager.IsPaused)
+        if (_wormManager is null || !GameManager.IsLevelInPlay)
         {
             return;
         }
