@@ -1,6 +1,9 @@
+using System.Numerics;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.UI;
+using Wriggle.Engine.UI.Drawing;
 
 namespace Wriggle.Tests.Hud;
 
@@ -45,6 +48,26 @@ public sealed class WinPanelTests
         Assert.Equal(1, game.Manager.CurrentLevel!.Index);
         Assert.Equal("LEVEL 2", game.InGame.levelText!.Text);
         Assert.Equal(coins, game.CoinBalance);
+    }
+
+    [Fact]
+    public void The_next_level_button_first_shows_the_next_level_in_its_normal_colours()
+    {
+        using var game = new HudGame(ThreeLevels());
+        var win = game.Win;
+        var button = win.nextLevelButton!;
+        var face = HudGame.Find<Image>(button, "Face");
+        game.Manager.Win();
+
+        game.StepUntil(() => HudGame.Shown(button) && win.winCanvas!.Alpha > 0f && button.Transform.LocalScale.X > 0f);
+
+        Assert.Equal("LEVEL 2", win.nextLevelButtonText!.Text);
+        var drawn = DrawnColourAt(game, HudGame.ScreenCentre(face));
+        var expected = face.Color.WithAlpha(face.Color.A * win.winCanvas!.Alpha);
+        Assert.Equal(expected.R, drawn.R, 3);
+        Assert.Equal(expected.G, drawn.G, 3);
+        Assert.Equal(expected.B, drawn.B, 3);
+        Assert.Equal(expected.A, drawn.A, 3);
     }
 
     [Theory]
@@ -217,5 +240,22 @@ public sealed class WinPanelTests
         Assert.True(squashed);
         Assert.True(turned);
         Assert.Equal(startY, emoji.AnchoredPosition.Y, 1);
+    }
+
+    /// <summary>The colour of the last quad drawn with its centre on <paramref name="centre"/>: what lies on top there.</summary>
+    private static Color DrawnColourAt(HudGame game, Vector2 centre)
+    {
+        var list = UiRenderer.Collect(game.Host.Engine);
+        Color? found = null;
+        foreach (var command in list.Commands)
+        {
+            var quad = command.Quad;
+            if (command.Kind == UiDrawKind.Quad && Vector2.Distance((quad.BottomLeft + quad.TopRight) / 2f, centre) < 0.5f)
+            {
+                found = quad.Color;
+            }
+        }
+
+        return found ?? throw new InvalidOperationException("Nothing is drawn there.");
     }
 }

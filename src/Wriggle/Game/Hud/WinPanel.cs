@@ -157,16 +157,15 @@ public sealed class WinPanel : Behaviour
         }
         else
         {
+            // The caption names the finished level only while the button is too small to see: from its first
+            // visible frame it names the level it leads to.
+            entrance.AppendCallback(() => SetText(nextLevelButtonText, LevelCaption, LevelsCompleted + 1));
             if (nextLevelButton is not null)
             {
                 entrance.Append(nextLevelButton.Transform.TweenScale(1f, ButtonGrowDuration).SetEase(Ease.OutBack));
             }
 
-            entrance.OnComplete(() =>
-            {
-                SetText(nextLevelButtonText, LevelCaption, LevelsCompleted + 1);
-                SetInteractable(nextLevelButton, true);
-            });
+            entrance.OnComplete(() => SetInteractable(nextLevelButton, true));
         }
     }
 

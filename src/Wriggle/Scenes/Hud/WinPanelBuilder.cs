@@ -61,6 +61,9 @@ public static class WinPanelBuilder
             card.Transform, "NextLevelButton", string.Empty, new Vector2(620f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge);
         HudControls.FromTop(panel.nextLevelButton, 0f, 950f);
         panel.nextLevelButton.OnClick += panel.NextLevelClicked;
+
+        // It is held back only while it grows in at the end of the entrance, which must not look pressed.
+        panel.nextLevelButton.DisabledColor = panel.nextLevelButton.NormalColor;
         KeyButton.Mark(panel.nextLevelButton, KeyButtonRole.Confirm);
         LayoutName.Set(panel.nextLevelButton.GameObject, "win-next-level");
 
