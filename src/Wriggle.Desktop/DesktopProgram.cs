@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Utilities;
 using Wriggle.Desktop.Platform;
 
 namespace Wriggle.Desktop;
@@ -35,6 +36,16 @@ public static class DesktopProgram
             return subcommand.Run(options.SubcommandArguments, output, error);
         }
 
-        return GameRun.Run(options, output, error);
+        // The lines on input the game repaired or ignored (a remote value, a data file) are the program's too.
+        var problems = ProblemReport.Output;
+        ProblemReport.Output = new PrefixedLineWriter(error, "Wriggle: ");
+        try
+        {
+            return GameRun.Run(options, output, error);
+        }
+        finally
+        {
+            ProblemReport.Output = problems;
+        }
     }
 }

@@ -51,6 +51,20 @@ public sealed class HostileStartTests : IDisposable
         Assert.DoesNotContain(".;", line);
     }
 
+    /// <summary>A remote value the game ignores is told on standard error in a line of the program's own, like every other.</summary>
+    [WindowFact]
+    public void A_broken_remote_value_is_told_in_a_line_led_by_the_programs_name()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "remote-config.json"), "{\"_eventDelayTime\": -1}");
+
+        var (code, _, error) = ProgramRunner.Run("--data-dir", Data, "--window", "360x780", "--frames", "2");
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), static l => l.Contains("_eventDelayTime", StringComparison.Ordinal));
+        Assert.StartsWith("Wriggle: Remote value _eventDelayTime", line);
+    }
+
     [WindowFact]
     public void A_second_program_on_the_same_data_folder_is_refused_while_the_first_plays_on()
     {
