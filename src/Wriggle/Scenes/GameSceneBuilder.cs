@@ -60,6 +60,7 @@ public sealed class GameSceneBuilder
         if (BaseGameManager.ReturnScene is not null)
         {
             TestPlayParts.AddBackButton(cameraController.mainCanvas);
+            TestPlayParts.AddQuitQuestion(cameraController.mainCanvas);
         }
         var tutorial = TutorialSceneParts.AddTutorialService(scene, root.Transform, cameraController.mainCamera);
         var debug = _debugCode is { } code

@@ -3,7 +3,9 @@ using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Editor.Drawers;
+using Wriggle.Editor.Save;
 using Wriggle.Engine.Input;
+using Wriggle.Engine.Platform;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
@@ -122,5 +124,46 @@ public sealed class TestPlayTests : IDisposable
 
         Assert.Equal(Scenes.GameScenes.LevelEditor, editor.Host.Scenes.ActiveScene.Name);
         Assert.Equal("doors", editor.Save.saveNameInput.Text);
+    }
+
+    [Fact]
+    public void Closing_the_window_in_a_test_play_of_unsaved_changes_asks_the_editors_question_and_staying_keeps_the_drawing()
+    {
+        var editor = EditorWithPlayer();
+        var drawing = LevelJson.Write(editor.History.Snapshot().Drawing);
+        editor.ClickControl(editor.TestPlay.playButton);
+        editor.Host.Step(2);
+        Assert.Equal(Scenes.GameScenes.Game, editor.Host.Scenes.ActiveScene.Name);
+
+        Assert.False(Application.MayQuit());
+        var question = ContainerManager.Get<GameContainer>().GameObject.Scene!.FindObjectsOfType<EditorQuestion>().Single();
+        Assert.True(question.IsOpen);
+        Assert.Equal("The drawing has unsaved changes. Quit and lose them?", question.Text);
+        editor.ClickControl(question.noButton);
+        editor.Host.Step(2);
+        Assert.False(question.IsOpen);
+        Assert.False(Application.IsQuitRequested);
+        Assert.Equal(Scenes.GameScenes.Game, editor.Host.Scenes.ActiveScene.Name);
+
+        ContainerManager.Get<GameContainer>().Resolve<GameManager>().Win();
+        editor.Host.Step(240);
+        ContainerManager.Get<GameContainer>().Resolve<UIService>().Win.NextLevelClicked();
+        editor.Host.Step(3);
+        Assert.Equal(Scenes.GameScenes.LevelEditor, editor.Host.Scenes.ActiveScene.Name);
+        Assert.Equal(drawing, LevelJson.Write(editor.History.Snapshot().Drawing));
+        Assert.True(editor.Save.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Closing_the_window_in_a_test_play_of_a_saved_drawing_goes_through_without_a_question()
+    {
+        var editor = new EditorSceneHarness(levelsFolder: _folder);
+        editor.Open.Open("doors");
+        editor.TestPlay.Play();
+        editor.Host.Step(2);
+        Assert.Equal(Scenes.GameScenes.Game, editor.Host.Scenes.ActiveScene.Name);
+
+        Assert.True(Application.MayQuit());
+        Assert.False(ContainerManager.Get<GameContainer>().GameObject.Scene!.FindObjectsOfType<EditorQuestion>(includeInactive: true).Single().IsOpen);
     }
 }

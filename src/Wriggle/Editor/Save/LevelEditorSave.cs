@@ -4,7 +4,6 @@ using Wriggle.Editor.Files;
 using Wriggle.Editor.Grid;
 using Wriggle.Editor.Records;
 using Wriggle.Engine.Core;
-using Wriggle.Engine.Platform;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Levels;
 
@@ -72,19 +71,7 @@ public sealed class LevelEditorSave : BaseMonoService
 
         saveSuccessfulText.GameObject.SetActive(false);
         ShowUnsavedMark();
-        Application.QuitGuard = AskBeforeQuit;
-    }
-
-    /// <summary>Closing the window over unsaved changes asks first; a quit from a scene that has gone (a test play) is let through.</summary>
-    public bool AskBeforeQuit()
-    {
-        if (!IsAlive || !_hasUnsavedChanges)
-        {
-            return true;
-        }
-
-        question.Ask("The drawing has unsaved changes. Quit and lose them?", "Quit", Application.Quit);
-        return false;
+        UnsavedQuitGuard.Set(question, () => _hasUnsavedChanges);
     }
 
     /// <summary>Saves the drawing under the name in the form, asking first when that would replace another record.</summary>

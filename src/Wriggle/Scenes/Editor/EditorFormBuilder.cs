@@ -128,7 +128,7 @@ public static class EditorFormBuilder
         return (backdrop, card.RectTransform);
     }
 
-    private static EditorQuestion Question(Transform canvas)
+    public static EditorQuestion Question(Transform canvas)
     {
         var (backdrop, card) = Popup(canvas, "Question", new Vector2(640f, 300f));
         var text = UiControls.CreateLabel(card.Transform, "Text", "", new Vector2(580f, 150f), EditorLook.TextSize);

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.UI;
+using Wriggle.Editor.Save;
+using Wriggle.Editor.TestPlay;
 using Wriggle.Engine.UI;
+using Wriggle.Scenes.Editor;
 
 namespace Wriggle.Scenes.Hud;
 
 /// <summary>
-/// A test play's own control: Back, at the foot of the screen, which ends the try and returns to the scene that
-/// opened it. It lies under the HUD's panels, so that the win and fail panels cover it as they cover the board.
+/// A test play's own parts: Back, at the foot of the screen, which ends the try and returns to the scene that
+/// opened it, lying under the HUD's panels so that the win and fail panels cover it as they cover the board;
+/// and the editor's question before a close of the window, over everything.
 /// </summary>
 public static class TestPlayParts
 {
@@ -30,4 +34,11 @@ public static class TestPlayParts
         button.OnClick += BaseGameManager.ReloadScene;
         return button;
     }
+
+    /// <summary>
+    /// The drawing the test play holds for the return is lost with the window as surely as in the editor, so a
+    /// close over its unsaved changes asks the editor's question; call after the HUD, which it covers.
+    /// </summary>
+    public static void AddQuitQuestion(Canvas canvas) =>
+        UnsavedQuitGuard.Set(EditorFormBuilder.Question(canvas.Transform), static () => TestPlaySession.Current is { Form.HasUnsavedChanges: true });
 }
