@@ -74,4 +74,16 @@ public sealed class BrokenRemoteLevelTests
         Assert.False(level.IsMovesOn);
         Assert.Equal(2, scope.ProblemLines.Count);
     }
+
+    [Fact]
+    public void A_broken_boss_list_is_reported_with_the_points_the_boss_levels_then_come_at()
+    {
+        using var scope = new RemoteScope();
+        scope.Remote.Values["_bossLevelList"] = "abc";
+        Start(12);
+
+        var line = Assert.Single(scope.ProblemLines);
+        Assert.Contains("\"abc\"", line);
+        Assert.Contains("boss levels are played from level 14 every 10 levels", line);
+    }
 }

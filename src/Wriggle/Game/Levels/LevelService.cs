@@ -191,7 +191,7 @@ public class LevelService : OrderedLevelService<LevelData>
         var numbers = _bossLevelList.ParseIntList(ListSeparator, out var broken);
         if (broken || numbers.Count < 2 || (numbers[0] >= 0 && numbers[1] <= 0))
         {
-            ProblemReport.Write($"Remote value {nameof(_bossLevelList)} \"{_bossLevelList}\" is not a first level and an interval above 0; the built-in {BrokenListFirstLevel - 1},{BrokenListInterval} is used.");
+            ProblemReport.Write($"Remote value {nameof(_bossLevelList)} \"{_bossLevelList}\" is not a first level and an interval above 0; boss levels are played from level {BrokenListFirstLevel - 1} every {BrokenListInterval} levels.");
             m_bossFirstLevel = BrokenListFirstLevel;
             m_bossLevelInterval = BrokenListInterval;
         }
