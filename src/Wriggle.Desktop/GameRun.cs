@@ -10,6 +10,7 @@ using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Worms;
 using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
@@ -17,7 +18,8 @@ namespace Wriggle.Desktop;
 /// <summary>One run of the game in a window, as the options ask: played, stopped after some frames, or timed.</summary>
 internal static class GameRun
 {
-    private static readonly TimeSpan IdleSettleTime = TimeSpan.FromSeconds(3);
+    // Long enough for the worms to doze off, after which an untouched level draws nothing.
+    private static readonly TimeSpan IdleSettleTime = TimeSpan.FromSeconds(MathF.Ceiling(WormIdleLife.DozeAfter + WormIdleLife.SettleDuration + 1f));
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {

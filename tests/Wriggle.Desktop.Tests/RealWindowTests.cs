@@ -37,7 +37,7 @@ public sealed class RealWindowTests : IDisposable
         var (code, output, error) = ProgramRunner.Run("--idle-bench", "1", "--level", "27", "--window", "360x780", "--data-dir", data);
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Matches(@"^idle-bench: level 27 at 360x780 with no input: [0-9.]+ % of one core over 1\.0 s after 3 s to settle; 0 frames drawn in [0-9]+ steps", output);
+        Assert.Matches(@"^idle-bench: level 27 at 360x780 with no input: [0-9.]+ % of one core over 1\.0 s after [0-9]+ s to settle; 0 frames drawn in [0-9]+ steps", output);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wriggle.Game.Worms;
 
 namespace Wriggle.Desktop.Tests;
 
@@ -17,7 +18,8 @@ public sealed class WindowExposureTests : IDisposable
         try
         {
             var window = XDoTool.ForProcess(program.Id, Patience).WindowId;
-            Thread.Sleep(3000);
+            // Until the worms have dozed off the picture changes by itself.
+            Thread.Sleep(TimeSpan.FromSeconds(WormIdleLife.DozeAfter + WormIdleLife.SettleDuration + 1f));
             var before = Path.Combine(_folder, "before.png");
             Grab(window, before);
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Wriggle.Engine.Platform;
 
+using Wriggle.Scenes.Art;
+
 namespace Wriggle.Desktop.Platform;
 
 /// <summary>
@@ -47,6 +49,7 @@ internal sealed class GameWindow : IDisposable
 
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(IconArt.WindowIcon());
         // A minimised window keeps its loop running (resting, as nothing moves), so that the game sees it
         // minimised and holds its play; a loop stopped meanwhile would count the whole time at its next step.
         Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
@@ -91,12 +94,32 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True lets frames run as fast as they can, whatever frame rate the game asked for.</summary>
     public bool Unthrottled { get; set; }
 
+    /// <summary>Gives the window <paramref name="icon"/>, for the title bar and the task switcher.</summary>
+    public static void SetIcon(Wriggle.Engine.Rendering.Texture2D icon)
+    {
+        var image = Raylib.GenImageColor(icon.Width, icon.Height, Raylib_cs.Color.Blank);
+        for (var y = 0; y < icon.Height; y++)
+        {
+            for (var x = 0; x < icon.Width; x++)
+            {
+                // The texture's first row is its bottom; an image's is its top.
+                var c = icon.GetPixel(x, icon.Height - 1 - y);
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A)));
+            }
+        }
+
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void Dispose() => Raylib.CloseWindow();
 
     // Full screen is a borderless window the size of the monitor: no video mode change, so switching is quick
     // and other windows stay where they were; leaving it gives back the window's earlier size and place.
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
     private void ApplyWindowMode(bool fullScreen)
     {
         if (fullScreen != IsFullScreen)

@@ -17,6 +17,10 @@ public static class Input
 
     public static bool PointerUp => State.PointerUp;
 
+    public static bool PointerMoved => State.PointerMoved;
+
+    public static bool AnyKeyDown => State.AnyKeyDown;
+
     public static string TypedText => State.TypedText;
 
     /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _keysUp = new bool[KeyCount];
     private readonly StringBuilder _typed = new();
     private string _typedText = string.Empty;
+    private Vector2 _frameStartPosition;
     private bool _heldAtFrameStart;
 
     public Vector2 PointerPosition { get; private set; }
@@ -31,12 +32,20 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The pointer is somewhere else than at the start of the frame.</summary>
+    public bool PointerMoved => PointerPosition != _frameStartPosition;
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     internal void BeginFrame()
     {
         _heldAtFrameStart = PointerHeld;
         PointerDown = false;
         PointerUp = false;
         ScrollDelta = 0f;
+        _frameStartPosition = PointerPosition;
+        AnyKeyDown = false;
         Array.Clear(_keysDown);
         Array.Clear(_keysUp);
         if (_typed.Length > 0)
@@ -95,6 +104,7 @@ public sealed class InputState
         if (held)
         {
             _keysDown[index] = true;
+            AnyKeyDown = true;
         }
         else
         {

@@ -23,13 +23,22 @@ public static class CameraSceneParts
 
     public static readonly Vector2 FitAreaMax = new(0.97f, 0.84f);
 
+    /// <summary>
+    /// Where no caption shows below the board, it reaches down almost to the screen's foot. The area also runs a
+    /// little past the screen's sides: the fit's padding keeps a margin round the board's outer cell centres wider
+    /// than the tiles need, and this lets part of that margin fall off screen, so the tiles keep a narrow border.
+    /// </summary>
+    public static readonly Vector2 CaptionFreeFitAreaMin = new(-0.05f, 0.03f);
+
+    public static readonly Vector2 CaptionFreeFitAreaMax = new(1.05f, 0.84f);
+
     public static CameraController AddCameraController(Transform container)
     {
         var controller = new GameObject(nameof(CameraController), container).AddComponent<CameraController>();
         var pivot = new GameObject("CameraPivot");
         controller.cameraPivot = pivot.Transform;
         controller.mainCamera = CreateCamera(pivot.Transform);
-        (controller.mainCanvas, controller.fitArea) = CreateCanvas();
+        (controller.mainCanvas, controller.fitArea, controller.captionFreeFitArea) = CreateCanvas();
         return controller;
     }
 
@@ -48,7 +57,7 @@ public static class CameraSceneParts
         return camera;
     }
 
-    private static (Canvas Canvas, RectTransform FitArea) CreateCanvas()
+    private static (Canvas Canvas, RectTransform FitArea, RectTransform CaptionFreeFitArea) CreateCanvas()
     {
         var canvasObject = new GameObject("MainCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -60,11 +69,17 @@ public static class CameraSceneParts
         panel.Stretch();
         panel.GameObject.AddComponent<SafeArea>();
 
-        var fitArea = RectTransform.Create("FitArea", panel.Transform);
-        fitArea.AnchorMin = FitAreaMin;
-        fitArea.AnchorMax = FitAreaMax;
-        fitArea.SizeDelta = Vector2.Zero;
-        fitArea.AnchoredPosition = Vector2.Zero;
-        return (canvas, fitArea);
+        return (canvas, CreateArea(panel.Transform, "FitArea", FitAreaMin, FitAreaMax),
+            CreateArea(panel.Transform, "CaptionFreeFitArea", CaptionFreeFitAreaMin, CaptionFreeFitAreaMax));
+    }
+
+    private static RectTransform CreateArea(Transform panel, string name, Vector2 min, Vector2 max)
+    {
+        var area = RectTransform.Create(name, panel);
+        area.AnchorMin = min;
+        area.AnchorMax = max;
+        area.SizeDelta = Vector2.Zero;
+        area.AnchoredPosition = Vector2.Zero;
+        return area;
     }
 }

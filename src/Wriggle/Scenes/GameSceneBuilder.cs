@@ -10,6 +10,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Shell;
+using Wriggle.Game.Tutorials;
 using Wriggle.Game.Worms;
 using Wriggle.Scenes.Debug;
 using Wriggle.Scenes.Hud;
@@ -75,6 +76,8 @@ public sealed class GameSceneBuilder
         var analytics = AddService<KeloAnalytics>(root);
         var audio = AddAudioService(root);
         var cursor = AddService<PointerCursor>(root);
+        var idleLife = AddService<WormIdleLife>(root);
+        var hints = AddService<FirstTimeHints>(root);
 
         container.Services = new SceneServices()
             .Created<PlayerInventory>(alsoAs: typeof(Inventory))
@@ -96,7 +99,9 @@ public sealed class GameSceneBuilder
             .Scene(analytics)
             .Scene(audio, alsoAs: typeof(BaseSoundManager))
             .Scene(hud.Keys)
-            .Scene(cursor);
+            .Scene(cursor)
+            .Scene(idleLife)
+            .Scene(hints);
         return container;
     }
 

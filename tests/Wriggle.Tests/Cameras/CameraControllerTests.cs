@@ -151,7 +151,7 @@ public class CameraControllerTests
         var max = new Vector2(float.MinValue);
         foreach (var point in padded)
         {
-            var place = camera.WorldToRectViewportPoint(controller.fitArea, point);
+            var place = camera.WorldToRectViewportPoint(controller.FitArea, point);
             min = Vector2.Min(min, place);
             max = Vector2.Max(max, place);
         }

@@ -10,6 +10,7 @@ public sealed class SettingsTests
 {
     private static readonly string HapticKey = InventoryItem.BaseKey + "HapticItem" + "haptic-settings";
     private static readonly string SoundKey = InventoryItem.BaseKey + "SoundItem" + "sound-settings";
+    private static readonly string VolumeKey = InventoryItem.KeyFor(typeof(VolumeItem), VolumeItem.SettingsKey);
 
     [Theory]
     [InlineData(null, null, null, true, true)]
@@ -109,5 +110,50 @@ public sealed class SettingsTests
         Assert.NotNull(sounds.PlaySound(audio.winSound));
         game.Settings.Popup.soundToggle!.Toggle();
         Assert.Null(sounds.PlaySound(audio.winSound));
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(40, 0.4f)]
+    [InlineData(-20, 0f)]
+    [InlineData(250, 1f)]
+    public void The_volume_slider_shows_the_stored_volume_and_scales_every_sound_by_it(int? stored, float share)
+    {
+        var setup = new HudGameSetup();
+        if (stored is { } volume)
+        {
+            setup.Stored[VolumeKey] = volume;
+        }
+
+        using var game = new HudGame(setup);
+        var audio = new Sound.RecordingAudioOutput();
+        game.Host.Engine.Audio = audio;
+        var popup = game.Settings.Popup;
+        var sounds = (Wriggle.Game.Core.AudioService)game.Container.Resolve<BaseSoundManager>();
+
+        Assert.Equal(share * VolumeItem.Full, popup.volumeSlider!.Value);
+        sounds.PlayWinSound();
+        Assert.Equal(Wriggle.Game.Core.AudioService.SoundVolume * BaseSoundManager.VolumeScale * share, audio.Plays[^1].Volume, 4);
+    }
+
+    [Fact]
+    public void Moving_the_volume_stores_it_at_once_and_the_speaker_shows_off_with_the_slider_locked_while_sound_is_off()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var popup = game.Settings.Popup;
+        game.Click(game.InGame.settingsButton!);
+        game.Seconds(0.4f);
+
+        popup.volumeSlider!.Value = 35f;
+        Assert.Equal(35, game.Store.GetInt(VolumeKey));
+        Assert.Same(popup.soundOnSprite, popup.soundIcon!.Sprite);
+
+        game.Tap(popup.soundToggle!);
+        Assert.Same(popup.soundOffSprite, popup.soundIcon.Sprite);
+        Assert.False(popup.volumeSlider.IsInteractable());
+
+        game.Reload();
+        Assert.Same(game.Settings.Popup.soundOffSprite, game.Settings.Popup.soundIcon!.Sprite);
+        Assert.Equal(35f, game.Settings.Popup.volumeSlider!.Value);
     }
 }

@@ -6,7 +6,7 @@ namespace Wriggle.Codebase.Sound;
 
 /// <summary>
 /// Plays clips once each, overlapping, on a source of their own or on the service's default source, while
-/// the sound switch is on (any amount above 0).
+/// the sound switch is on (any amount above 0), scaled by the player's volume.
 /// </summary>
 public class BaseSoundManager : BaseMonoService
 {
@@ -14,6 +14,7 @@ public class BaseSoundManager : BaseMonoService
     public const float VolumeScale = 0.8f;
 
     private SoundItem _sound = StoredSwitch();
+    private VolumeItem _volume = StoredVolume();
     private Dictionary<AudioClip, AudioSource> _sources = new(ReferenceEqualityComparer.Instance);
     private AudioSource? _defaultSource;
 
@@ -42,6 +43,12 @@ public class BaseSoundManager : BaseMonoService
     /// <summary>The switch the settings hand over; until then the stored switch, on by default, is read.</summary>
     public void SetSoundItem(SoundItem item) => _sound = item;
 
+    /// <summary>The volume the settings hand over; until then the stored volume, full by default, is read.</summary>
+    public void SetVolumeItem(VolumeItem item) => _volume = item;
+
+    /// <summary>The player's volume, from 0 to 1, by which every sound is scaled.</summary>
+    public float Volume => _volume.Share;
+
     /// <summary>Plays <paramref name="clip"/> once; the source it played on, or nothing while sound is off.</summary>
     public AudioSource? PlaySound(AudioClip? clip)
     {
@@ -51,8 +58,15 @@ public class BaseSoundManager : BaseMonoService
         }
 
         var source = _sources.GetValueOrDefault(clip) ?? _defaultSource;
-        source?.PlayOneShot(clip);
+        source?.PlayOneShot(clip, _volume.Share);
         return source;
+    }
+
+    private static VolumeItem StoredVolume()
+    {
+        var item = new VolumeItem();
+        item.Init(VolumeItem.Full, VolumeItem.SettingsKey);
+        return item;
     }
 
     private static SoundItem StoredSwitch()

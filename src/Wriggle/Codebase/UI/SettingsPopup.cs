@@ -20,17 +20,26 @@ public sealed class SettingsPopup : Behaviour
 
     public MyToggle? soundToggle;
     public MyToggle? hapticToggle;
+    public Slider? volumeSlider;
+
+    /// <summary>The sound row's icon, which shows the speaker crossed out while sound is off.</summary>
+    public Image? soundIcon;
+    public Sprite? soundOnSprite;
+    public Sprite? soundOffSprite;
     public CanvasGroup? canvasGroup;
     public Label? version;
 
     private HapticItem? _hapticItem;
     private SoundItem? _soundItem;
+    private VolumeItem? _volumeItem;
 
     public event Action? OnSettingsClosed;
 
     public HapticItem? HapticItem => _hapticItem;
 
     public SoundItem? SoundItem => _soundItem;
+
+    public VolumeItem? VolumeItem => _volumeItem;
 
     /// <summary>Shown and not closing.</summary>
     public bool IsOpen => Root.GameObject.ActiveInHierarchy && Root.Interactable;
@@ -43,10 +52,21 @@ public sealed class SettingsPopup : Behaviour
         _hapticItem.Init(isHapticOpen ? 1 : 0, HapticItem.SettingsKey);
         _soundItem = new SoundItem();
         _soundItem.Init(isSoundOpen ? 1 : 0, SoundItem.SettingsKey);
+        _volumeItem = new VolumeItem();
+        _volumeItem.Init(VolumeItem.Full, VolumeItem.SettingsKey);
         soundToggle?.Init(_soundItem);
         hapticToggle?.Init(_hapticItem);
+        InitVolume(_volumeItem);
+        if (soundToggle is not null)
+        {
+            soundToggle.onToggleChanged += ShowSound;
+        }
 
-        locator.ResolveOptional<BaseSoundManager>()?.SetSoundItem(_soundItem);
+        ShowSound(_soundItem.Amount == 1);
+
+        var sound = locator.ResolveOptional<BaseSoundManager>();
+        sound?.SetSoundItem(_soundItem);
+        sound?.SetVolumeItem(_volumeItem);
         Haptic.SetHapticItem(_hapticItem);
 
         ForceClose();
@@ -83,4 +103,33 @@ public sealed class SettingsPopup : Behaviour
     }
 
     public void TOSClicked() => OnTOSClicked?.Invoke();
+
+    /// <summary>The slider shows the stored volume and stores every change at once, in whole percent.</summary>
+    private void InitVolume(VolumeItem item)
+    {
+        if (volumeSlider is null)
+        {
+            return;
+        }
+
+        volumeSlider.MinValue = 0f;
+        volumeSlider.MaxValue = VolumeItem.Full;
+        volumeSlider.WholeNumbers = true;
+        volumeSlider.SetValueWithoutNotify(item.Share * VolumeItem.Full);
+        volumeSlider.OnValueChanged += value => item.Amount = (int)MathF.Round(value);
+    }
+
+    /// <summary>While sound is off the speaker is crossed out and the volume cannot be moved.</summary>
+    private void ShowSound(bool isOn)
+    {
+        if (soundIcon is not null && (isOn ? soundOnSprite : soundOffSprite) is { } sprite)
+        {
+            soundIcon.Sprite = sprite;
+        }
+
+        if (volumeSlider is not null)
+        {
+            volumeSlider.Interactable = isOn;
+        }
+    }
 }

@@ -33,6 +33,9 @@ public sealed class CameraController : MyGameMonoService
     /// <summary>Marks the screen area the board must fill; hidden after the first fit, read by every later one.</summary>
     public RectTransform fitArea = null!;
 
+    /// <summary>The larger area the board fills on a level that shows no caption below it; none means <see cref="fitArea"/>.</summary>
+    public RectTransform? captionFreeFitArea;
+
     /// <summary>The rig the camera hangs on; turned for wide boards.</summary>
     public Transform cameraPivot = null!;
 
@@ -49,6 +52,12 @@ public sealed class CameraController : MyGameMonoService
     /// </summary>
     public bool KeepsBoardAsDrawn { get; set; }
 
+    /// <summary>A tutorial or a first-time caption shows below the board: set before the board is framed.</summary>
+    public bool LeavesRoomForCaption { get; set; }
+
+    /// <summary>The screen area this level's board fills.</summary>
+    public RectTransform FitArea => LeavesRoomForCaption || captionFreeFitArea is null ? fitArea : captionFreeFitArea;
+
     public void HandleBestFitRotation(Level level)
     {
         if (level.Size.Z < level.Size.X)
@@ -62,6 +71,7 @@ public sealed class CameraController : MyGameMonoService
     {
         FitTo(GetPositionList());
         fitArea.GameObject.SetActive(false);
+        captionFreeFitArea?.GameObject.SetActive(false);
         OnCameraFit?.Invoke(mainCamera);
     }
 
@@ -123,7 +133,7 @@ public sealed class CameraController : MyGameMonoService
     {
         _framedPoints = points;
         _framedSizeVersion = GameEngine.Current.Display.SizeVersion;
-        mainCamera.Fit(points, Padding, Padding, fitArea, mainCanvas);
+        mainCamera.Fit(points, Padding, Padding, FitArea, mainCanvas);
         ReachPast(points);
     }
 

@@ -32,9 +32,8 @@ public sealed class KeyControls : MyGameMonoService
         _uiService.mainCanvas?.GameObject.GetComponentsInChildren(includeInactive: true, _keyButtons);
     }
 
-    /// <summary>True while the board takes moves: the level runs and nothing lies over it.</summary>
-    public bool IsLevelInPlay =>
-        GameManager.IsPlaying && !GameManager.IsPaused && _popUpService.QueuedCount == 0 && !_settingsService.Popup.IsOpen;
+    /// <summary>True while the board takes moves: the level runs and nothing lies over it, the settings included.</summary>
+    public bool IsLevelInPlay => GameManager.IsLevelInPlay && _popUpService.QueuedCount == 0 && !_settingsService.Popup.IsOpen;
 
     public void ToggleFullScreen()
     {

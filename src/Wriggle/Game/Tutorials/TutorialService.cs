@@ -76,6 +76,10 @@ public sealed class TutorialService : BaseTutorialService
     {
         base.HandleNewGame(level);
         _cameraController.KeepsBoardAsDrawn = IsLevelTutorial;
+        if (IsLevelTutorial && !isTutorialsDisabled)
+        {
+            _cameraController.LeavesRoomForCaption = true;
+        }
     }
 
     public void HandleAfterNewGame(BaseLevel level)

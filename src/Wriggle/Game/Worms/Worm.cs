@@ -27,6 +27,9 @@ public class Worm : BaseSplineObject
     public BoxCollider tailCollider = null!;
     public Outline outline = null!;
 
+    /// <summary>The head's eyes, which blink; a worm drawn without eyes has none.</summary>
+    public WormEyes? eyes;
+
     private GridService? _gridService;
     private Texture2D? _colorTexture;
 

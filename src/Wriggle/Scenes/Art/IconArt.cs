@@ -182,16 +182,50 @@ public static class IconArt
         return painter.ToTexture("Crown");
     }
 
+    /// <summary>The program's window icon: a smiling orange worm curled on a light tile.</summary>
+    public static Texture2D WindowIcon()
+    {
+        var painter = new ShapePainter(64);
+        painter.Fill(p => Sdf.RoundedBox(p, new Vector2(0.5f), new Vector2(0.47f), 0.16f), Color.FromHex("#DCE6EF"));
+        painter.Fill(p => Sdf.RoundedBox(p, new Vector2(0.5f), new Vector2(0.4f), 0.1f), Color.FromHex("#FCF8F0"));
+        var body = Color.FromHex("#F0A81C");
+        painter.Fill(p => Sdf.Capsule(p, new Vector2(0.24f, 0.3f), new Vector2(0.7f, 0.3f), 0.13f), body);
+        painter.Fill(p => Sdf.Capsule(p, new Vector2(0.7f, 0.3f), new Vector2(0.7f, 0.66f), 0.13f), body);
+        painter.Fill(p => Sdf.Circle(p, new Vector2(0.7f, 0.68f), 0.16f), Color.FromHex("#F6B938"));
+        foreach (var x in new[] { 0.63f, 0.77f })
+        {
+            painter.Fill(p => Sdf.Circle(p, new Vector2(x, 0.73f), 0.055f), Color.White);
+            painter.Fill(p => Sdf.Circle(p, new Vector2(x, 0.75f), 0.026f), Color.FromHex("#1E2433"));
+        }
+
+        return painter.ToTexture("WindowIcon");
+    }
+
     public static Texture2D Speaker()
     {
-        var painter = new ShapePainter(IconSize);
-        Vector2[] body = [new(0.16f, 0.4f), new(0.3f, 0.4f), new(0.5f, 0.24f), new(0.5f, 0.76f), new(0.3f, 0.6f), new(0.16f, 0.6f)];
-        painter.Fill(p => Sdf.Polygon(p, body) - 0.025f, Ink);
+        var painter = SpeakerBody();
         var centre = new Vector2(0.5f, 0.5f);
         painter.Fill(p => MathF.Min(
             Sdf.Arc(p, centre, 0.14f, -45f, 45f, 0.04f),
             Sdf.Arc(p, centre, 0.27f, -48f, 48f, 0.04f)), Ink);
         return painter.ToTexture("Speaker");
+    }
+
+    /// <summary>The speaker with a cross where its sound waves were: sound is off.</summary>
+    public static Texture2D SpeakerOff()
+    {
+        var painter = SpeakerBody();
+        var (a, b) = (new Vector2(0.6f, 0.38f), new Vector2(0.84f, 0.62f));
+        painter.Fill(p => MathF.Min(Sdf.Capsule(p, a, b, 0.04f), Sdf.Capsule(p, a with { Y = b.Y }, b with { Y = a.Y }, 0.04f)), Ink);
+        return painter.ToTexture("SpeakerOff");
+    }
+
+    private static ShapePainter SpeakerBody()
+    {
+        var painter = new ShapePainter(IconSize);
+        Vector2[] body = [new(0.16f, 0.4f), new(0.3f, 0.4f), new(0.5f, 0.24f), new(0.5f, 0.76f), new(0.3f, 0.6f), new(0.16f, 0.6f)];
+        painter.Fill(p => Sdf.Polygon(p, body) - 0.025f, Ink);
+        return painter;
     }
 
     public static Texture2D Vibration()

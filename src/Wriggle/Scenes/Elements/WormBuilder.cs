@@ -23,7 +23,7 @@ public static class WormBuilder
         worm.bodyRenderer = body.GetComponent<MeshRenderer>()!;
 
         var head = CreateCap(root, worm, isHead: true, WormLook.HeadRadius * scale, scale);
-        AddEyes(head.GameObject);
+        worm.eyes = AddEyes(head.GameObject);
         var tail = CreateCap(root, worm, isHead: false, WormLook.TailRadius * scale, scale);
         worm.headCollider = head.GetComponent<BoxCollider>()!;
         worm.headRenderer = head.GetComponent<MeshRenderer>()!;
@@ -67,8 +67,9 @@ public static class WormBuilder
     }
 
     /// <summary>Two eyes on the front of the head, looking the way the head points, so head and tail read apart.</summary>
-    private static void AddEyes(GameObject head)
+    private static WormEyes AddEyes(GameObject head)
     {
+        var eyes = head.AddComponent<WormEyes>();
         var white = new Material("EyeWhite") { Color = WormLook.EyeWhite, Glossiness = 0.9f };
         var pupil = new Material("Pupil") { Color = WormLook.Pupil, Glossiness = 0.9f };
         // An eye is a few pixels across; more rings and sectors than this do not show, and under 13 pixels
@@ -90,6 +91,10 @@ public static class WormBuilder
             var dotRenderer = dot.AddComponent<MeshRenderer>();
             dotRenderer.Mesh = sphere;
             dotRenderer.SharedMaterial = pupil;
+            eyes.whites.Add(eyeRenderer);
+            eyes.pupils.Add(dot.Transform);
         }
+
+        return eyes;
     }
 }

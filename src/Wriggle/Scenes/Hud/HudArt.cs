@@ -25,6 +25,7 @@ public sealed class HudArt
         Pin = Sprite.Create(IconArt.Pin());
         Crown = Sprite.Create(IconArt.Crown());
         Speaker = Sprite.Create(IconArt.Speaker());
+        SpeakerOff = Sprite.Create(IconArt.SpeakerOff());
         Vibration = Sprite.Create(IconArt.Vibration());
         CoinSheet = [Coin];
     }
@@ -54,6 +55,8 @@ public sealed class HudArt
     public Sprite Crown { get; }
 
     public Sprite Speaker { get; }
+
+    public Sprite SpeakerOff { get; }
 
     public Sprite Vibration { get; }
 

@@ -26,10 +26,15 @@ public static class SettingsPopupBuilder
         HudControls.ClosesWith(backdrop, close);
         LayoutName.Set(close.GameObject, "settings-close");
 
-        popup.soundToggle = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 170f));
-        popup.hapticToggle = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, 10f));
+        (popup.soundToggle, popup.soundIcon) = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 230f));
+        popup.soundOnSprite = art.Speaker;
+        popup.soundOffSprite = art.SpeakerOff;
+        popup.volumeSlider = UiControls.CreateSlider(card.Transform, "VolumeSlider", new Vector2(600f, 44f));
+        HudControls.Place(popup.volumeSlider.RectTransform, Centre, new Vector2(40f, 115f), new Vector2(600f, 44f));
+        (popup.hapticToggle, _) = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, 0f));
         LayoutName.Set(popup.soundToggle.GameObject, "settings-sound");
         LayoutName.Set(popup.hapticToggle.GameObject, "settings-haptics");
+        LayoutName.Set(popup.volumeSlider.GameObject, "settings-volume");
 
         var (terms, _) = HudControls.TextButton(card.Transform, "TermsButton", "Privacy & Terms", new Vector2(560f, 100f), new Vector2(0f, -190f), HudLook.BodySize, HudLook.Blue);
         terms.OnClick += popup.TOSClicked;
@@ -51,10 +56,10 @@ public static class SettingsPopupBuilder
                "Delete the data folder at any time to start again from level 1.";
     }
 
-    private static MyToggle BuildRow(Transform card, string caption, Sprite icon, Vector2 position)
+    private static (MyToggle Toggle, Image Icon) BuildRow(Transform card, string caption, Sprite icon, Vector2 position)
     {
         var row = HudControls.Place(RectTransform.Create(caption + "Row", card), Centre, position, new Vector2(720f, 140f));
-        HudControls.Icon(row.Transform, "Icon", icon, 96f, new Vector2(-300f, 0f), HudLook.Ink);
+        var image = HudControls.Icon(row.Transform, "Icon", icon, 96f, new Vector2(-300f, 0f), HudLook.Ink);
         var label = HudControls.Text(row.Transform, "Caption", caption, new Vector2(360f, 100f), new Vector2(-60f, 0f), 56f, HudLook.Ink, bold: true);
         label.Alignment = TextAlignment.Left;
 
@@ -77,7 +82,7 @@ public static class SettingsPopupBuilder
         toggle.openColor = HudLook.SwitchOn;
         toggle.closedColor = HudLook.SwitchOff;
         toggle.ButtonCircle = knob.RectTransform;
-        return toggle;
+        return (toggle, image);
     }
 
     private static PrivacyPopup BuildPrivacyPopup(Transform safeArea)

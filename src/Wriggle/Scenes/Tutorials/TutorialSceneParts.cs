@@ -49,7 +49,8 @@ public static class TutorialSceneParts
         caption.RectTransform.SizeDelta = Vector2.Zero;
         caption.Color = TutorialLook.CaptionInk;
         caption.Bold = true;
-        caption.WordWrap = false;
+        // A longer caption breaks into two lines, which the caption area has room for.
+        caption.WordWrap = true;
         caption.Alignment = TextAlignment.Center;
         caption.GameObject.SetActive(false);
         panel.GameObject.SetActive(false);
