@@ -1,4 +1,5 @@
 using Wriggle.Codebase.Containers;
+using Wriggle.Engine.Input;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.UI;
 using Wriggle.Engine.UI.Events;
@@ -13,6 +14,14 @@ public sealed class PointerCursor : BaseMonoService
 {
     private WormController _wormController = null!;
 
+    private bool _wasDragging;
+    private bool _wasInputOn;
+    private bool _isShapeKnown;
+
+    /// <summary>
+    /// The rays behind the choice run only when the pointer or the board's readiness changed: a still pointer
+    /// keeps its shape, so a resting frame loop casts nothing.
+    /// </summary>
     protected override void Update()
     {
         if (_wormController is null)
@@ -20,6 +29,16 @@ public sealed class PointerCursor : BaseMonoService
             return;
         }
 
+        var dragging = _wormController.IsDragging;
+        var inputOn = _wormController.IsInputOn;
+        var changed = !_isShapeKnown || Input.PointerMoved || Input.PointerDown || Input.PointerUp
+            || dragging != _wasDragging || inputOn != _wasInputOn;
+        if (!changed)
+        {
+            return;
+        }
+
+        (_wasDragging, _wasInputOn, _isShapeKnown) = (dragging, inputOn, true);
         Screen.Cursor = WantsHand() ? CursorShape.Hand : CursorShape.Arrow;
     }
 
