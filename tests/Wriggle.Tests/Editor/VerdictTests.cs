@@ -1,4 +1,4 @@
-using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Editor.Drawers;
 using Wriggle.Editor.Verdict;
 using Wriggle.Game.Levels;
