@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Codebase.Sound;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 
@@ -8,7 +9,8 @@ namespace Wriggle.Scenes;
 /// <summary>
 /// What every scene of the program is built from, prepared once per program: the checked level records and
 /// palettes, and the made sounds. Preparing them also attaches the remote values to every tunable field that
-/// the scenes' services install with.
+/// the scenes' services install with. The music is made apart, on a worker, the first time it is wanted, so
+/// that no start waits for it and a player who never turns it on never pays for it.
 /// </summary>
 public sealed class GameResources
 {
@@ -22,6 +24,8 @@ public sealed class GameResources
     public GameContent Content { get; }
 
     public GameSounds Sounds { get; }
+
+    public PreparedClip Music { get; } = new(GameMusic.Synthesise);
 
     /// <summary>The folder whose level records the editor opens and saves; null for a levels folder in the data folder.</summary>
     public string? EditorLevelsFolder { get; private set; }
