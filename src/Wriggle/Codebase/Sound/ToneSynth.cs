@@ -54,14 +54,30 @@ public static class ToneSynth
         var count = Math.Min((int)(tone.Duration * sampleRate), samples.Length);
         var release = MathF.Max(tone.Release, EndFade);
         var glides = tone.StartHz != tone.EndHz;
-        var phase = 0.0;
+        var fall = MathF.Exp(-tone.DecayPerSecond / sampleRate);
+        var decay = 1f;
+        var phase = 0f;
         for (var i = 0; i < count; i++)
         {
             var t = (float)i / sampleRate;
             var frequency = glides ? tone.StartHz * MathF.Pow(tone.EndHz / tone.StartHz, t / tone.Duration) : tone.StartHz;
-            phase += 2.0 * Math.PI * frequency / sampleRate;
+            phase += MathF.Tau * frequency / sampleRate;
+            if (phase >= MathF.Tau)
+            {
+                phase -= MathF.Tau;
+            }
 
-            var level = t < tone.Attack ? t / tone.Attack : MathF.Exp(-tone.DecayPerSecond * (t - tone.Attack));
+            float level;
+            if (t < tone.Attack)
+            {
+                level = t / tone.Attack;
+            }
+            else
+            {
+                level = decay;
+                decay *= fall;
+            }
+
             var left = tone.Duration - t;
             if (left < release)
             {
@@ -69,8 +85,10 @@ public static class ToneSynth
                 level *= x * x * (3f - (2f * x));
             }
 
-            var voice = (float)Math.Sin(phase)
-                + (tone.Overtone * (float)Math.Sin(3.0 * phase))
+            // sin 3x = sin x (3 - 4 sin² x): the overtone without a second sine.
+            var sine = MathF.Sin(phase);
+            var voice = sine
+                + (tone.Overtone * sine * (3f - (4f * sine * sine)))
                 + (tone.Noise * ((float)noise.NextDouble() * 2f - 1f));
             var index = first + i;
             samples[index < samples.Length ? index : index - samples.Length] += tone.Amplitude * level * voice;
