@@ -15,6 +15,8 @@ namespace Wriggle.Scenes;
 /// </summary>
 public sealed class GameResources
 {
+    private static readonly PreparedClip SharedMusic = new(GameMusic.Synthesise);
+
     private GameResources(GameContent content, GameSounds sounds, DebugAccessCode? debugCode)
     {
         Content = content;
@@ -26,7 +28,8 @@ public sealed class GameResources
 
     public GameSounds Sounds { get; }
 
-    public PreparedClip Music { get; } = new(GameMusic.Synthesise);
+    /// <summary>The same made music for every set of resources a process prepares: it depends on nothing they hold.</summary>
+    public PreparedClip Music => SharedMusic;
 
     /// <summary>The folder whose level records the editor opens and saves; null for a levels folder in the data folder.</summary>
     public string? EditorLevelsFolder { get; private set; }
