@@ -3,8 +3,9 @@ using Wriggle.Game.Levels;
 namespace Wriggle.Game.Solver;
 
 /// <summary>
-/// Measures a level's puzzle by solving it whole and then once per worm on a copy of the record that holds
-/// that worm alone, so that the figures depend only on the solver's answers, not on how it searches.
+/// Measures a level's puzzle by solving it whole, judging whether its winning line is unique, and then once per
+/// worm on a copy of the record that holds that worm alone, so that the figures depend only on the solver's
+/// answers, not on how it searches.
 /// </summary>
 /// <remarks>
 /// Alone, a worm keeps the board: walls, deleted cells, paint, keys and door buttons with their doors. It loses
@@ -17,7 +18,7 @@ public sealed class PuzzleMeasure(LevelSolver solver)
     /// <summary>Measures a valid level (see <see cref="LevelValidator"/>).</summary>
     public PuzzleFigures Measure(LevelData level)
     {
-        var solution = solver.Solve(level);
+        var solution = solver.SolveJudgingLines(level);
         if (solution.Outcome != SolverOutcome.Solved)
         {
             return new PuzzleFigures(solution, null);
