@@ -28,16 +28,19 @@ public sealed class LevelSolver
     }
 
     /// <summary>Solves a level; the level must be valid (see <see cref="LevelValidator"/>).</summary>
-    public SolverResult Solve(LevelData level) => Solve(level, judgeLines: false);
+    /// <param name="cancel">Stops the search between two positions, for a caller whose question has gone stale.</param>
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
+    public SolverResult Solve(LevelData level, CancellationToken cancel = default) => Solve(level, judgeLines: false, cancel);
 
     /// <summary>
     /// Solves a level and, when it is won, judges whether its fewest-move wins are one line up to the order of
     /// independent moves (see <see cref="SolverResult.Lines"/>). Judging searches on within the same budget of
     /// positions; when the budget runs out after the fewest moves are proved, the level is solved and its lines unknown.
     /// </summary>
-    public SolverResult SolveJudgingLines(LevelData level) => Solve(level, judgeLines: true);
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
+    public SolverResult SolveJudgingLines(LevelData level, CancellationToken cancel = default) => Solve(level, judgeLines: true, cancel);
 
-    private SolverResult Solve(LevelData level, bool judgeLines)
+    private SolverResult Solve(LevelData level, bool judgeLines, CancellationToken cancel)
     {
         var faults = LevelValidator.Validate("level", level);
         if (faults.Count > 0)
@@ -60,7 +63,7 @@ public sealed class LevelSolver
             return Unknown(unsupported.Message, 0, 0);
         }
 
-        return new Search(board, _stateBudget).Run(judgeLines);
+        return new Search(board, _stateBudget, cancel).Run(judgeLines);
     }
 
     private static SolverResult Unknown(string reason, int states, double bytesPerState) =>
@@ -73,7 +76,7 @@ public sealed class LevelSolver
     /// win. A move adds at most three to the sum, so four queues in turn hold every pending position; within one
     /// queue the latest is searched first, which runs towards a win instead of widening the front.
     /// </remarks>
-    private sealed class Search(RulesBoard board, int stateBudget)
+    private sealed class Search(RulesBoard board, int stateBudget, CancellationToken cancel)
     {
         private const int QueueCount = 4;
 
@@ -124,6 +127,8 @@ public sealed class LevelSolver
                         continue;
                     }
 
+                    // One read of a flag per position expanded, against a dozen drags tried in each.
+                    cancel.ThrowIfCancellationRequested();
                     Expand(id, cost, lines, proved is null ? int.MaxValue : _bestWin);
                     if (_store.Count > stateBudget || lines?.Ways > stateBudget)
                     {
@@ -172,7 +177,8 @@ public sealed class LevelSolver
                 }
 
                 _trials.Result.SavePosition(_state);
-                if (_store.Offer(_state, reached, id, move.Code, out var stored))
+                var cheaper = _store.Offer(_state, reached, id, move.Code, out var stored);
+                if (cheaper)
                 {
                     Push(stored, reached, sum - reached);
                 }
@@ -180,7 +186,7 @@ public sealed class LevelSolver
                 // A position whose sum is above a win already found lies on no fewest-move line.
                 if (sum <= _bestWin)
                 {
-                    lines?.Reached(stored, reached, id, move.Code, _trials.Outcome.Won);
+                    lines?.Reached(stored, reached, id, move.Code, _trials.Outcome.Won, cheaper);
                 }
             }
         }

@@ -16,40 +16,29 @@ namespace Wriggle.Game.Solver;
 /// </remarks>
 internal sealed class OptimalLines(StateStore store, RulesBoard board)
 {
-    private const int None = -1;
-
-    // Per stored position, its latest way in and the cost the kept ways reach it at; the ways link back.
-    private readonly List<(int Latest, int Cost)> _entries = [];
-    private readonly List<Way> _ways = [];
+    // The cheapest way into a position is the one the store keeps as its parent; these are the others as cheap.
+    private readonly List<(int Position, int From, ushort Move, int Cost)> _ties = [];
     private readonly List<(int Position, int From, ushort Move, int Cost)> _wins = [];
     private readonly Footprint _footprint = new(board);
+    private ILookup<int, (int From, ushort Move)>? _tiesInto;
 
     /// <summary>How many ways are kept, for the search's budget.</summary>
-    public int Ways => _ways.Count + _wins.Count;
+    public int Ways => _ties.Count + _wins.Count;
 
-    /// <summary>A move from a position being searched reached the stored <paramref name="position"/> at <paramref name="cost"/>.</summary>
-    public void Reached(int position, int cost, int from, ushort move, bool won)
+    /// <summary>
+    /// A move from a position being searched reached the stored <paramref name="position"/> at <paramref name="cost"/>;
+    /// <paramref name="cheaper"/> when the store took it as the position's cheapest way so far.
+    /// </summary>
+    public void Reached(int position, int cost, int from, ushort move, bool won, bool cheaper)
     {
-        if (store.Cost(position) != cost)
-        {
-            return;
-        }
-
         if (won)
         {
             _wins.Add((position, from, move, cost));
-            return;
         }
-
-        while (_entries.Count <= position)
+        else if (!cheaper && store.Cost(position) == cost)
         {
-            _entries.Add((None, None));
+            _ties.Add((position, from, move, cost));
         }
-
-        // A cheaper way makes every way kept before it one that no fewest-move line takes.
-        var entry = _entries[position];
-        _ways.Add(new Way(from, move, entry.Cost == cost ? entry.Latest : None));
-        _entries[position] = (_ways.Count - 1, cost);
     }
 
     public LineUniqueness Judge(int fewest)
@@ -85,10 +74,12 @@ internal sealed class OptimalLines(StateStore store, RulesBoard board)
 
     private List<(int From, ushort Move)> WaysInto(int position)
     {
-        var ways = new List<(int From, ushort Move)>();
-        for (var way = position < _entries.Count ? _entries[position].Latest : None; way != None; way = _ways[way].Next)
+        // A tie kept before the position was reached more cheaply is no way a fewest-move line takes.
+        _tiesInto ??= _ties.Where(tie => tie.Cost == store.Cost(tie.Position)).ToLookup(tie => tie.Position, tie => (tie.From, tie.Move));
+        List<(int From, ushort Move)> ways = [.. _tiesInto[position]];
+        if (store.Parent(position) >= 0)
         {
-            ways.Add((_ways[way].From, _ways[way].Move));
+            ways.Add((store.Parent(position), store.Move(position)));
         }
 
         return ways;
@@ -129,6 +120,4 @@ internal sealed class OptimalLines(StateStore store, RulesBoard board)
             earlier.Move == b.Move
             && WaysInto(b.From).Contains((earlier.From, a.Move))
             && _footprint.AreIndependent(store.State(earlier.From), SolverMove.Of(a.Move), SolverMove.Of(b.Move)));
-
-    private readonly record struct Way(int From, ushort Move, int Next);
 }
