@@ -28,6 +28,7 @@ public sealed class RemoteScope : IDisposable
         ProblemReport.Forget();
         RCHelper.Reset();
         RCListener.Init();
+        KeloAnalytics.ListenToRemoteConfig();
     }
 
     public DictionaryRemoteConfig Remote { get; } = new();

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Platform;
 
 namespace Wriggle.Bench.Game;

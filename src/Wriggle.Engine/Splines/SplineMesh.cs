@@ -11,6 +11,8 @@ namespace Wriggle.Engine.Splines;
 /// same object (added if missing), in that object's local space, and is built again in <see cref="LateUpdate"/>
 /// only after a point, the clip, the shape, the channels or the object's transform changed. Rebuilding reuses
 /// its buffers: once they are large enough it allocates nothing. Switching the behaviour off hides the renderer.
+/// With <see cref="FollowsTransform"/> the tube is drawn through the object's transform instead, so the object's
+/// scale squashes it as it squashes the object's children.
 /// </summary>
 public sealed class SplineMesh : Behaviour
 {
@@ -59,6 +61,21 @@ public sealed class SplineMesh : Behaviour
         set => _sides = value >= 3 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A tube needs at least 3 sides.");
     }
 
+    /// <summary>
+    /// Leaves the tubes open where they reach the spline's first or last point, for end pieces that close them
+    /// there (a dome of the same radius and sides meets the end ring exactly); an end the clip moved inwards is
+    /// still closed.
+    /// </summary>
+    public bool OpenEnds { get; set; }
+
+    /// <summary>
+    /// Takes the spline's points in the object's own space rather than the world's: moving, turning or scaling
+    /// the object then moves, turns or squashes the drawn tube with the object's children (end pieces placed
+    /// by a <see cref="SplineFollower"/> in its parent's space go along), and costs no rebuild. For an object
+    /// that stands at the world's origin the tube is drawn where it was.
+    /// </summary>
+    public bool FollowsTransform { get; set; }
+
     public List<SplineMeshChannel> Channels { get; } = [new SplineMeshChannel()];
 
     /// <summary>The generated mesh, owned by this behaviour.</summary>
@@ -78,13 +95,13 @@ public sealed class SplineMesh : Behaviour
     public void Rebuild()
     {
         var spline = ResolveSpline();
-        var localToWorld = Transform.LocalToWorldMatrix;
+        var localToWorld = BuildSpace();
         _builder.Clear();
         if (spline is { PointCount: > 0 } && _clipTo > _clipFrom && Matrix4x4.Invert(localToWorld, out var worldToLocal))
         {
             foreach (var channel in Channels)
             {
-                SplineTube.Append(_builder, spline, _clipFrom, _clipTo, channel, _baseRadius, _sides);
+                SplineTube.Append(_builder, spline, _clipFrom, _clipTo, channel, _baseRadius, _sides, OpenEnds);
             }
 
             if (!worldToLocal.IsIdentity)
@@ -143,10 +160,13 @@ public sealed class SplineMesh : Behaviour
 
     private SplineComputer? ResolveSpline() => Spline ??= GetComponent<SplineComputer>();
 
+    /// <summary>Where the spline's points are taken to lie: in the world, or already in the object's own space.</summary>
+    private Matrix4x4 BuildSpace() => FollowsTransform ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+
     private bool HasChanged()
     {
         var spline = ResolveSpline();
-        if (!_built.Equals(Inputs(spline, Transform.LocalToWorldMatrix)) || _builtChannelCount != Channels.Count)
+        if (!_built.Equals(Inputs(spline, BuildSpace())) || _builtChannelCount != Channels.Count)
         {
             return true;
         }
@@ -176,12 +196,12 @@ public sealed class SplineMesh : Behaviour
     }
 
     private BuiltInputs Inputs(SplineComputer? spline, Matrix4x4 localToWorld) =>
-        new(spline, spline?.Version ?? 0, _clipFrom, _clipTo, _baseRadius, _sides, localToWorld);
+        new(spline, spline?.Version ?? 0, _clipFrom, _clipTo, _baseRadius, _sides, OpenEnds, localToWorld);
 
     private static double ClampPercent(double value) =>
         double.IsNaN(value) ? throw new ArgumentException("A clip percent must be a number.", nameof(value)) : Math.Clamp(value, 0.0, 1.0);
 
     /// <summary>Everything besides the channels that the last build depended on.</summary>
     private readonly record struct BuiltInputs(SplineComputer? Spline, int SplineVersion, double ClipFrom, double ClipTo,
-        float BaseRadius, int Sides, Matrix4x4 LocalToWorld);
+        float BaseRadius, int Sides, bool OpenEnds, Matrix4x4 LocalToWorld);
 }

@@ -6,7 +6,8 @@ namespace Wriggle.Engine.Splines;
 /// <summary>
 /// Writes one round tube along a spline, between two clip percents, closed by a dome at each end. Rings sit at
 /// the clip ends and at the channel's fixed segment borders in between, so moving the clip uncovers or hides
-/// the tube without the rings sliding along it. Vertices are in world space.
+/// the tube without the rings sliding along it. With open ends the tube is left open where it reaches the
+/// spline's own first or last point, for an end piece that closes it there. Vertices are in world space.
 /// </summary>
 internal static class SplineTube
 {
@@ -14,12 +15,16 @@ internal static class SplineTube
     private const double Gap = 1e-6;
 
     public static void Append(MeshBuilder builder, SplineComputer spline, double from, double to,
-        SplineMeshChannel channel, float radius, int sides)
+        SplineMeshChannel channel, float radius, int sides, bool openEnds)
     {
         var segments = SegmentCount(spline, channel);
         var tube = new TubeRings(builder, from, to, channel.UvClamp, radius * channel.RadiusScale, sides);
         var start = spline.Evaluate(from);
-        tube.AddDome(start, -90f, 0f);
+        if (!openEnds || from > 0.0)
+        {
+            tube.AddDome(start, -90f, 0f);
+        }
+
         var previous = tube.AddRing(start);
         var previousSample = start;
         for (var j = (int)Math.Floor(from * segments) + 1; j < segments; j++)
@@ -38,7 +43,10 @@ internal static class SplineTube
 
         var end = spline.Evaluate(to);
         AddRingIfApart(builder, tube, end, ref previous, ref previousSample, sides);
-        tube.AddDome(end, 0f, 90f);
+        if (!openEnds || to < 1.0)
+        {
+            tube.AddDome(end, 0f, 90f);
+        }
     }
 
     /// <summary>Where the spline stands still (coincident points) a further ring would only add flat triangles.</summary>

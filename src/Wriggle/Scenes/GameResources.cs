@@ -1,3 +1,4 @@
+using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Game.Core;
@@ -59,6 +60,7 @@ public sealed class GameResources
     public static GameResources Prepare(GameContent content, DebugAccessCode? debugCode)
     {
         RCListener.Init();
+        KeloAnalytics.ListenToRemoteConfig();
         return new GameResources(content, GameSounds.Synthesise(), debugCode);
     }
 }

@@ -63,6 +63,28 @@ public sealed class SplineFollowerTests
     }
 
     [Fact]
+    public void In_its_parent_space_a_follower_goes_along_with_the_parent_sized_by_the_spline_where_it_stands()
+    {
+        var body = new GameObject("body");
+        var spline = body.AddComponent<SplineComputer>();
+        spline.SetPoints(Points(Corner));
+        spline.SetPointSize(4, 1.5f);
+        var follower = new GameObject("cap", body.Transform).AddComponent<SplineFollower>();
+        follower.InParentSpace = true;
+        follower.SizeScale = 2f;
+        follower.Spline = spline;
+        follower.SetPercent(1.0);
+        body.Transform.Position = new Vector3(1f, 0f, 0f);
+        body.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+        _host.Step();
+
+        AssertNear(new Vector3(3f, 0.75f, 3f), follower.Transform.LocalPosition);
+        AssertNear(new Vector3(4f, 0.375f, 3f), follower.Transform.Position);
+        AssertNear(Vector3.UnitZ, follower.Transform.Forward, 1e-3f);
+        Assert.Equal(new Vector3(3f), follower.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_follower_keeps_up_with_a_moving_spline_in_late_update()
     {
         var spline = Spline(Corner);

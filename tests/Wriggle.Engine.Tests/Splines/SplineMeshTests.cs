@@ -162,6 +162,40 @@ public sealed class SplineMeshTests
     }
 
     [Fact]
+    public void A_tube_that_follows_its_transform_takes_the_points_in_its_own_space_and_is_not_rebuilt_as_it_moves()
+    {
+        var points = new Vector3[] { new(0f, 0f, 0f), new(2f, 0f, 0f), new(2f, 0f, 2f), new(4f, 1f, 3f) };
+        var (_, reference, _) = Body(points);
+        var (_, following, _) = Body(points);
+        following.FollowsTransform = true;
+        following.Transform.Position = new Vector3(5f, -2f, 1f);
+        _host.Step();
+        Assert.Equal(reference.Mesh.Vertices.ToArray(), following.Mesh.Vertices.ToArray());
+        var version = following.Mesh.Version;
+
+        following.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+        following.Transform.Rotation = MathUtil.Euler(0f, 30f, 0f);
+        _host.Step();
+
+        Assert.Equal(version, following.Mesh.Version);
+    }
+
+    [Fact]
+    public void Open_ends_leave_the_tube_open_where_it_reaches_the_spline_ends_and_close_an_end_the_clip_moved_in()
+    {
+        var (_, tube, _) = Body(Straight(5));
+        tube.OpenEnds = true;
+        _host.Step();
+        Assert.Equal(0f, tube.Mesh.Bounds.Min.X, 4);
+        Assert.Equal(8f, tube.Mesh.Bounds.Max.X, 4);
+
+        tube.ClipTo = 0.75;
+        _host.Step();
+        Assert.Equal(0f, tube.Mesh.Bounds.Min.X, 4);
+        Assert.Equal(6.5f, tube.Mesh.Bounds.Max.X, 4);
+    }
+
+    [Fact]
     public void The_radius_is_the_point_size_times_the_base_radius()
     {
         var (spline, tube, _) = Body(Straight(5));

@@ -5,8 +5,8 @@ namespace Wriggle.Tests.Architecture;
 
 /// <summary>
 /// The game's code depends in one direction only: the codebase never names the game, the game never names the
-/// scenes, and among the game's folders none reaches itself through the others; the shared bases in Core use
-/// only the level model. Read from the source's using directives and qualified names, as a newcomer reads them.
+/// scenes, and among the game's folders, as among the codebase's, none reaches itself through the others; the
+/// shared bases in Core use only the level model. Read from the source's using directives and qualified names, as a newcomer reads them.
 /// </summary>
 public sealed class SourceDependencyTests
 {
@@ -17,6 +17,15 @@ public sealed class SourceDependencyTests
 
         Assert.Contains("Core", uses.Keys);
         Assert.Empty(uses["Core"].Except(["Levels"]));
+        Assert.Equal([], Loop(uses));
+    }
+
+    [Fact]
+    public void No_folder_of_the_codebase_depends_on_itself_through_the_others()
+    {
+        var uses = FolderUses(Path.Combine(RepositoryFolder.Root(), "src", "Wriggle", "Codebase"), "Wriggle.Codebase");
+
+        Assert.Contains("Containers", uses.Keys);
         Assert.Equal([], Loop(uses));
     }
 

@@ -86,7 +86,7 @@ internal sealed class HudGame : IDisposable
     /// <summary>Reloads the game scene, as every way on does, and starts the new game.</summary>
     public void Reload()
     {
-        Codebase.Containers.BaseGameManager.ReloadScene();
+        Codebase.Levels.BaseGameManager.ReloadScene();
         Host.Step();
     }
 

@@ -5,6 +5,7 @@ using Wriggle.Engine.Platform;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
+using Wriggle.Game.Tutorials;
 
 namespace Wriggle.Tests.Hud;
 
@@ -122,6 +123,107 @@ public sealed class KeyControlsTests
         Key(game, KeyCode.Return);
         game.Host.Step();
         Assert.Equal(2, game.Manager.CurrentLevel!.Index);
+    }
+
+    /// <summary>
+    /// Every panel a player can meet, with the button Enter presses on it: the way on, the claim, the offer that
+    /// saves a boss level (never giving it up), the safe choice of a question; none where nothing is to confirm.
+    /// </summary>
+    public static TheoryData<string, string?> MainButtons => new()
+    {
+        { "win", "NextLevelButton" },
+        { "win with the prize", "RewardedClaimButton" },
+        { "time-up fail", "RetryButton" },
+        { "out-of-moves fail", "RetryButton" },
+        { "boss start", "PlayButton" },
+        { "boss quit", "KeepPlayingButton" },
+        { "boss time-up fail", "AddTimeButton" },
+        { "boss out-of-moves fail", "AddMoveButton" },
+        { "boss win", "ClaimButton" },
+        { "settings", null },
+        { "privacy", "CloseButton" },
+        { "first-time caption", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MainButtons))]
+    public void Enter_presses_the_main_button_of_the_panel_shown_and_nothing_where_none_is_main(string panel, string? main)
+    {
+        using var game = new HudGame(SetupFor(panel));
+        Show(game, panel);
+        var pressed = new List<string>();
+        foreach (var button in game.Ui.mainCanvas!.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var name = button.GameObject.Name;
+            button.OnClick += () => pressed.Add(name);
+        }
+
+        Key(game, KeyCode.Return);
+
+        Assert.Equal(main is null ? [] : [main], pressed);
+    }
+
+    private static HudGameSetup SetupFor(string panel) => panel switch
+    {
+        "win" or "settings" or "privacy" => new HudGameSetup { Levels = [HudGame.Level(), HudGame.Level()] },
+        "win with the prize" => new HudGameSetup { Levels = [HudGame.Level(), HudGame.Level()], Remote = { ["_firstLevelOfRewardedLevelEnd"] = "1" } },
+        "time-up fail" => new HudGameSetup { Levels = [HudGame.Level(minutes: 0.01f)] },
+        "out-of-moves fail" => new HudGameSetup { Levels = [HudGame.Level(moves: 1)] },
+        "boss time-up fail" => HudGameSetup.Boss(1, 0),
+        "boss out-of-moves fail" => HudGameSetup.Boss(0, 1),
+        "first-time caption" => new HudGameSetup { Levels = [.. Enumerable.Repeat(HudGame.Level(moves: 30), 3)] }.With<LevelItem>(2),
+        _ => HudGameSetup.Boss(60, 0),
+    };
+
+    private static void Show(HudGame game, string panel)
+    {
+        var bossPlay = HudGame.Find<Button>(game.InGame.bossLevelStartPanel!, "PlayButton");
+        switch (panel)
+        {
+            case "win" or "win with the prize":
+                game.DragHead((4, 2), (5, 2));
+                var wayOn = panel == "win" ? game.Win.nextLevelButton! : game.Win.rewardedClaimButton!;
+                game.StepUntil(() => HudGame.Shown(wayOn) && wayOn.Interactable);
+                break;
+            case "time-up fail":
+                game.StepUntil(() => !game.Manager.IsPlaying);
+                break;
+            case "out-of-moves fail":
+                game.DragHead((2, 1));
+                break;
+            case "boss quit":
+                game.Click(bossPlay);
+                game.Click(game.InGame.quitBossLevelButton!);
+                break;
+            case "boss time-up fail":
+                game.Click(bossPlay);
+                game.StepUntil(() => !game.Manager.IsPlaying);
+                break;
+            case "boss out-of-moves fail":
+                game.Click(bossPlay);
+                game.DragHead((4, 2));
+                break;
+            case "boss win":
+                game.Click(bossPlay);
+                game.DragHead((4, 2), (5, 2));
+                game.Seconds(WinPanel.ReloadDelay);
+                break;
+            case "settings" or "privacy":
+                Key(game, KeyCode.Escape);
+                if (panel == "privacy")
+                {
+                    game.Seconds(0.4f);
+                    game.Click(HudGame.Find<Button>(game.Settings.Popup, "TermsButton"));
+                }
+
+                break;
+            case "first-time caption":
+                Assert.Equal("Finish within the moves", game.Container.Resolve<FirstTimeHints>().Showing);
+                break;
+        }
+
+        // Past every fade in, so the buttons take a press.
+        game.Seconds(0.6f);
     }
 
     [Fact]

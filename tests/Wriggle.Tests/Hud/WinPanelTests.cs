@@ -71,6 +71,28 @@ public sealed class WinPanelTests
     }
 
     [Theory]
+    [InlineData("RewardedClaimButton")]
+    [InlineData("ClaimButton")]
+    public void The_claims_grow_in_in_their_full_colours_and_keep_them_while_the_coins_fly(string name)
+    {
+        using var game = new HudGame(ThreeLevels(0, 1));
+        var win = game.Win;
+        var button = HudGame.Find<Button>(win, name);
+        var graphic = button.TargetGraphic!;
+        game.Manager.Win();
+
+        game.StepUntil(() => HudGame.Shown(button) && button.Transform.LocalScale.X is > 0.2f and < 0.8f);
+        Assert.False(button.Interactable);
+        AssertDrawnInFullColour(game, graphic);
+
+        game.StepUntil(() => button.Interactable);
+        game.Click(button);
+        Assert.False(button.Interactable);
+        game.Seconds(0.3f);
+        AssertDrawnInFullColour(game, graphic);
+    }
+
+    [Theory]
     [InlineData(0, 4, false)]
     [InlineData(5, 4, true)]
     [InlineData(5, 3, false)]
@@ -240,6 +262,25 @@ public sealed class WinPanelTests
         Assert.True(squashed);
         Assert.True(turned);
         Assert.Equal(startY, emoji.AnchoredPosition.Y, 1);
+    }
+
+    /// <summary>The graphic is drawn in its own colour, faded only by the panel's canvas group.</summary>
+    private static void AssertDrawnInFullColour(HudGame game, Graphic graphic)
+    {
+        var drawn = graphic is Label label ? DrawnTextColour(game, label) : DrawnColourAt(game, HudGame.ScreenCentre(graphic));
+        var expected = graphic.Color.WithAlpha(graphic.Color.A * game.Win.winCanvas!.Alpha);
+        Assert.Equal(expected.R, drawn.R, 3);
+        Assert.Equal(expected.G, drawn.G, 3);
+        Assert.Equal(expected.B, drawn.B, 3);
+        Assert.Equal(expected.A, drawn.A, 3);
+    }
+
+    /// <summary>The colour of the text run that writes the first word of <paramref name="label"/>.</summary>
+    private static Color DrawnTextColour(HudGame game, Label label)
+    {
+        var word = label.Text.Split(' ')[0];
+        return UiRenderer.Collect(game.Host.Engine).Commands.ToArray()
+            .Last(c => c.Kind == UiDrawKind.Text && c.Text.Text.Trim() == word).Text.Color;
     }
 
     /// <summary>The colour of the last quad drawn with its centre on <paramref name="centre"/>: what lies on top there.</summary>

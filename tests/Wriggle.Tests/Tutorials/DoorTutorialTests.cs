@@ -1,4 +1,5 @@
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Tutorials;
 

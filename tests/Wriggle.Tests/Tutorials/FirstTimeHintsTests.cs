@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Storage;
 using Wriggle.Game.Cameras;
 using Wriggle.Game.Levels;

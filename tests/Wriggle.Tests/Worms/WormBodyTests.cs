@@ -117,8 +117,9 @@ public sealed class WormBodyTests
         game.Host.StepSeconds(0.1f);
 
         Assert.Equal(new Vector3Int(0, 0, 1), worm.HeadDirection);
-        WormDragTests.AssertNear(worm.Head.Cell!.Position, worm.headCollider.Transform.Position);
-        WormDragTests.AssertNear(worm.Tail.Cell!.Position, worm.tailCollider.Transform.Position);
+        // In the worm's own space: its breathing lifts the caps with the body.
+        WormDragTests.AssertNear(worm.Head.Cell!.Position, worm.headCollider.Transform.LocalPosition);
+        WormDragTests.AssertNear(worm.Tail.Cell!.Position, worm.tailCollider.Transform.LocalPosition);
         Assert.True(Vector3.Dot(worm.headCollider.Transform.Forward, worm.HeadDirection.ToVector3()) > 0.9f);
         Assert.True(Vector3.Dot(worm.tailCollider.Transform.Forward, worm.TailDirection.ToVector3()) > 0.9f);
     }

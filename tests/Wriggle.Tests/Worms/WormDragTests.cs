@@ -191,6 +191,7 @@ public sealed class WormDragTests
         Assert.False(game.Manager.IsPlaying);
         Assert.Equal("2,0 3,0", game.Cells(0));
         Assert.Equal(["worm-complete", "win"], game.Sounds);
+        Assert.False(game.Worm(0).outline.Enabled);
     }
 
     [Fact]

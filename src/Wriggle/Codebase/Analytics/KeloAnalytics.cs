@@ -1,5 +1,7 @@
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.Tweening;
 
@@ -53,6 +55,20 @@ public sealed class KeloAnalytics : BaseMonoService
             wait.Kill();
             send();
         }
+    }
+
+    /// <summary>Reports a broken remote master entry as "rc_fail"; run once at program start, before the first lookup.</summary>
+    public static void ListenToRemoteConfig()
+    {
+        RCHelper.OnMasterEntryBroken -= LogRemoteConfigFail;
+        RCHelper.OnMasterEntryBroken += LogRemoteConfigFail;
+    }
+
+    private static void LogRemoteConfigFail(string error)
+    {
+        var parameters = new AnalyticsParameters();
+        parameters.Add("exception", error);
+        LogCustom("rc_fail", parameters);
     }
 
     public static void Reset()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Wriggle.Codebase.Utilities;
 
 namespace Wriggle.Codebase.Json;
 
@@ -27,9 +27,9 @@ public sealed class KeloDictionary
     public int GetInt(string key)
     {
         var raw = GetString(key);
-        return int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+        return NumberText.TryParseInt(raw, out var number, out var problem)
             ? number
-            : throw new FormatException($"\"{raw}\" is not a whole number.");
+            : throw new FormatException($"is \"{raw}\", {problem}");
     }
 
     public float GetFloat(string key) => GetFloatFromString(GetString(key));
@@ -63,7 +63,7 @@ public sealed class KeloDictionary
     }
 
     private static float ParseDecimal(string raw) =>
-        float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+        NumberText.TryParseFloat(raw, out var number, out var problem)
             ? number
-            : throw new FormatException($"\"{raw}\" is not a number.");
+            : throw new FormatException($"is \"{raw}\", {problem}");
 }

@@ -1,4 +1,3 @@
-using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Json;
 using Wriggle.Codebase.Utilities;
 
@@ -20,6 +19,9 @@ public sealed class RCHelper
 
     /// <summary>Where remote values come from; the data folder's file unless a host or a test says otherwise.</summary>
     public static IRemoteConfigSdk Sdk { get; set; } = new RemoteConfigFile();
+
+    /// <summary>Raised with the parser's message when the master entry cannot be read; analytics reports it.</summary>
+    public static event Action<string>? OnMasterEntryBroken;
 
     public static RCHelper Instance => _instance ??= new RCHelper();
 
@@ -45,9 +47,7 @@ public sealed class RCHelper
         {
             // The one failure the game reports: the whole master entry is dropped and per-name values apply.
             ProblemReport.Write($"The remote master entry is broken ({e.Message}); only per-name remote values apply.");
-            var parameters = new AnalyticsParameters();
-            parameters.Add("exception", e.Message);
-            KeloAnalytics.LogCustom("rc_fail", parameters);
+            OnMasterEntryBroken?.Invoke(e.Message);
             return new KeloDictionary();
         }
     }

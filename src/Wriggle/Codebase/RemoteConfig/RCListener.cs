@@ -28,11 +28,10 @@ public static class RCListener
                 _ => current,
             };
             if (value is int or float && field.GetCustomAttribute<RemoteAttribute>() is { } remote
-                && !remote.Allows(Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+                && remote.Refusal(Convert.ToDouble(value, CultureInfo.InvariantCulture)) is { } refusal)
             {
                 // A number the field's meaning rules out (a negative delay, a count past the content) would fail later, in play.
-                ProblemReport.Write(string.Create(CultureInfo.InvariantCulture,
-                    $"Remote value {field.Name} {value} is not {remote.DescribeRange()}; it keeps {current}."));
+                ProblemReport.Write(string.Create(CultureInfo.InvariantCulture, $"Remote value {field.Name} {value} {refusal}; it keeps {current}."));
                 return;
             }
 
@@ -40,8 +39,8 @@ public static class RCListener
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            // A remote value that does not fit its field must not stop the object's set-up.
-            ProblemReport.Write($"Remote value {field.Name} does not fit its {field.FieldType.Name} field ({e.Message}); it keeps {current}.");
+            // A master-entry value that does not read as its field's type must not stop the object's set-up.
+            ProblemReport.Write($"Remote value {field.Name} {e.Message}; it keeps {current}.");
         }
     }
 }

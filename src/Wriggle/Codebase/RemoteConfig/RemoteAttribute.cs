@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Wriggle.Codebase.RemoteConfig;
 
 /// <summary>
@@ -12,14 +14,19 @@ public sealed class RemoteAttribute : Attribute
 
     public double Max { get; init; } = double.MaxValue;
 
-    /// <summary>Whether <paramref name="value"/> (an int or a float) is a number this field may take.</summary>
-    public bool Allows(double value) => double.IsFinite(value) && value >= Min && value <= Max;
+    /// <summary>
+    /// Why <paramref name="value"/> (an int or a float) is no number this field may take, completing "the value
+    /// ..."; none when it may.
+    /// </summary>
+    public string? Refusal(double value) =>
+        !double.IsFinite(value) ? "is not a finite number"
+        : value < Min || value > Max ? $"is not {DescribeRange()}"
+        : null;
 
-    public string DescribeRange() => (Min, Max) switch
+    private string DescribeRange() => (Min, Max) switch
     {
-        (double.MinValue, double.MaxValue) => "a finite number",
-        (_, double.MaxValue) => $"{Min} or more",
-        (double.MinValue, _) => $"{Max} or less",
-        _ => $"from {Min} to {Max}",
+        (_, double.MaxValue) => string.Create(CultureInfo.InvariantCulture, $"{Min} or more"),
+        (double.MinValue, _) => string.Create(CultureInfo.InvariantCulture, $"{Max} or less"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"from {Min} to {Max}"),
     };
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Wriggle.Codebase.Utilities;
 using Wriggle.Engine.Platform;
@@ -25,25 +23,22 @@ public sealed class RemoteConfigFile : IRemoteConfigSdk
         Values.TryGetValue(name, out var value) ? value : defaultValue;
 
     public int GetInt(string name, int defaultValue) =>
-        GetNumber(name, defaultValue, NumberStyles.Integer, "a whole number");
+        Values.TryGetValue(name, out var raw) ? ReadInt(name, raw, defaultValue) : defaultValue;
 
     public float GetFloat(string name, float defaultValue) =>
-        GetNumber(name, defaultValue, NumberStyles.Float, "a number");
+        Values.TryGetValue(name, out var raw) ? ReadFloat(name, raw, defaultValue) : defaultValue;
 
-    private T GetNumber<T>(string name, T defaultValue, NumberStyles styles, string expected)
-        where T : INumberBase<T>
+    /// <summary>The whole number <paramref name="raw"/> holds, or, said once on the problem report, the default.</summary>
+    public static int ReadInt(string name, string raw, int defaultValue) =>
+        NumberText.TryParseInt(raw, out var number, out var problem) ? number : Ignored(name, raw, problem, defaultValue);
+
+    /// <summary>The decimal number <paramref name="raw"/> holds, or, said once on the problem report, the default.</summary>
+    public static float ReadFloat(string name, string raw, float defaultValue) =>
+        NumberText.TryParseFloat(raw, out var number, out var problem) ? number : Ignored(name, raw, problem, defaultValue);
+
+    private static T Ignored<T>(string name, string raw, string problem, T defaultValue)
     {
-        if (!Values.TryGetValue(name, out var raw))
-        {
-            return defaultValue;
-        }
-
-        if (T.TryParse(raw, styles, CultureInfo.InvariantCulture, out var number))
-        {
-            return number;
-        }
-
-        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", not {expected}; it is ignored.");
+        ProblemReport.Write($"{FileName}: {name} is \"{raw}\", {problem}; it is ignored.");
         return defaultValue;
     }
 

@@ -1,5 +1,6 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Editor.Cameras;
 using Wriggle.Editor.Drawers;
 using Wriggle.Editor.Grid;

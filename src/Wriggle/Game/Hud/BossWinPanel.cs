@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;

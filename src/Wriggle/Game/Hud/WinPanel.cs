@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.UI;
 using Wriggle.Codebase.Utilities;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Input;

@@ -127,6 +127,24 @@ public sealed class WormController : MyGameMonoService
         }
     }
 
+    protected override void HandleWin()
+    {
+        base.HandleWin();
+        HideHeldOutline();
+    }
+
+    protected override void HandleFail()
+    {
+        base.HandleFail();
+        HideHeldOutline();
+    }
+
+    /// <summary>
+    /// The worm in hand at a win sinks, and at a fail waits behind the panel: neither should look still held.
+    /// It stays in hand otherwise, as after any pause, until the pointer lets go.
+    /// </summary>
+    private void HideHeldOutline() => _selectedWorm?.SetOutline(false);
+
     protected override void HandleResume()
     {
         base.HandleResume();

@@ -13,7 +13,7 @@ public static class LeashBuilder
     {
         var root = new GameObject("Leash", parent);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = ObstacleMeshes.Leash(MathF.Max(WormLook.BodyRadius, WormLook.HeadRadius) * scale, ObstacleLook.FloorBelowCellCentre);
+        renderer.Mesh = ObstacleMeshes.Leash(WormLook.BodyRadius * scale, ObstacleLook.FloorBelowCellCentre);
         var leash = root.AddComponent<Leash>();
         leash.leashRenderer = renderer;
         return leash;

@@ -17,14 +17,20 @@ public static class WormBuilder
     public static Worm Build(Transform parent, float scale = 1f)
     {
         var root = new GameObject("Worm", parent);
-        var body = SplineTube.Add(root, new Material("WormBody") { Glossiness = WormLook.BodyGloss }, WormLook.BodyRadius * scale);
+        var radius = WormLook.BodyRadius * scale;
+        var body = SplineTube.Add(root, new Material("WormBody") { Glossiness = WormLook.BodyGloss }, radius);
+        // The caps close the tube, so that cap and body are one surface; and both go through the worm's own
+        // transform, so its breathing and its sink at the win squash them alike.
+        body.OpenEnds = true;
+        body.FollowsTransform = true;
         var worm = root.AddComponent<Worm>();
         worm.splineMesh = body;
         worm.bodyRenderer = body.GetComponent<MeshRenderer>()!;
 
-        var head = CreateCap(root, worm, isHead: true, WormLook.HeadRadius * scale, scale);
+        var cap = CapMesh();
+        var head = CreateCap(root, worm, cap, isHead: true, radius, scale);
         worm.eyes = AddEyes(head.GameObject);
-        var tail = CreateCap(root, worm, isHead: false, WormLook.TailRadius * scale, scale);
+        var tail = CreateCap(root, worm, cap, isHead: false, radius, scale);
         worm.headCollider = head.GetComponent<BoxCollider>()!;
         worm.headRenderer = head.GetComponent<MeshRenderer>()!;
         worm.tailCollider = tail.GetComponent<BoxCollider>()!;
@@ -41,21 +47,24 @@ public static class WormBuilder
         return worm;
     }
 
-    /// <summary>A round end of the worm that follows its end of the spline and takes the presses for that end, on the worm layer the drag controller casts against.</summary>
-    private static WormCollider CreateCap(GameObject root, Worm worm, bool isHead, float radius, float scale)
+    /// <summary>
+    /// A round end of the worm that closes its end of the tube and takes the presses for that end, on the worm
+    /// layer the drag controller casts against. It stands where the tube ends, turned and sized as the tube's
+    /// last ring, so the dome's rim is that ring.
+    /// </summary>
+    private static WormCollider CreateCap(GameObject root, Worm worm, Mesh mesh, bool isHead, float radius, float scale)
     {
         var cap = new GameObject(isHead ? "Head" : "Tail", root.Transform) { Layer = GameLayers.Worm };
         var follower = cap.AddComponent<SplineFollower>();
+        follower.InParentSpace = true;
+        follower.SizeScale = radius * 2f;
         follower.Spline = root.GetComponent<SplineComputer>()!;
         follower.Percent = isHead ? 1d : 0d;
         follower.FaceOutward = !isHead;
 
         var renderer = cap.AddComponent<MeshRenderer>();
-        // As smooth as the body's sixteen sides: finer caps cost the rasteriser triangles nobody sees. Under 28
-        // pixels across (a small window), twelve sides keep the outline within half a pixel.
-        renderer.Mesh = MeshFactory.Sphere(10, 16).WithCoarser(MeshFactory.Sphere(8, 12), 28f);
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(isHead ? "WormHead" : "WormTail") { Glossiness = WormLook.BodyGloss };
-        cap.Transform.LocalScale = new Vector3(radius * 2f);
 
         var box = cap.AddComponent<BoxCollider>();
         box.Size = new Vector3(WormLook.CapColliderSize * scale / (radius * 2f));
@@ -64,6 +73,22 @@ public static class WormBuilder
         collider.worm = worm;
         collider.isHead = isHead;
         return collider;
+    }
+
+    /// <summary>
+    /// The half sphere that closes the tube, of unit diameter and facing forward: its rim has the tube's sides at
+    /// the tube's angles (a tail cap faces backwards, which mirrors the rim onto the same angles) and its normals
+    /// start out radial as the tube's do, so no edge shows in the outline or the light. Small on screen it keeps
+    /// its rim and only drops rings towards the tip, which still meets the tube exactly.
+    /// </summary>
+    private static Mesh CapMesh() => Dome(WormLook.BodySides / 4).WithCoarser(Dome(2), 28f);
+
+    private static Mesh Dome(int rings)
+    {
+        var builder = new MeshBuilder();
+        builder.AddSphereBand(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 0.5f, 0f, 90f, rings, WormLook.BodySides,
+            Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        return builder.ToMesh("WormCap");
     }
 
     /// <summary>Two eyes on the front of the head, looking the way the head points, so head and tail read apart.</summary>

@@ -8,12 +8,8 @@ public static class WormLook
     /// <summary>The body tube's radius at a point of size 1; cells are 1.5 wide.</summary>
     public const float BodyRadius = 0.56f;
 
+    /// <summary>Sides of the body tube and of the caps' rims, which must match it.</summary>
     public const int BodySides = 16;
-
-    /// <summary>The head is a touch fuller than the body so that it reads as the front.</summary>
-    public const float HeadRadius = 0.62f;
-
-    public const float TailRadius = BodyRadius;
 
     /// <summary>The edge of a cap's touch box: a little short of a cell, so neighbouring caps stay apart.</summary>
     public const float CapColliderSize = 1.4f;

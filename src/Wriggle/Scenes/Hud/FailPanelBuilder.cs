@@ -35,16 +35,20 @@ public static class FailPanelBuilder
         LayoutName.Set(retry.GameObject, "fail-retry");
         panel.retryButton = retry;
 
-        // A boss fail shows only the offer that mends it, so both offers take the middle of the card.
+        // A boss fail shows only the offer that mends it, so both offers take the middle of the card. That one
+        // offer is the panel's main button: it costs nothing, its caption says what it adds, and the other way
+        // on, giving up, throws the boss level away, which no key should do.
         (panel.addMoveButton, panel.addMoveButtonText) = HudControls.Button(
             card.Transform, "AddMoveButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge, art.Moves);
         HudControls.FromTop(panel.addMoveButton, 0f, 760f);
         panel.addMoveButton.OnClick += panel.AddMoveClicked;
+        KeyButton.Mark(panel.addMoveButton, KeyButtonRole.Confirm);
         LayoutName.Set(panel.addMoveButton.GameObject, "fail-add-moves");
         (panel.addTimeButton, panel.addTimeButtonText) = HudControls.Button(
             card.Transform, "AddTimeButton", string.Empty, new Vector2(370f, 170f), Vector2.Zero, HudLook.Orange, HudLook.OrangeEdge, art.Clock);
         HudControls.FromTop(panel.addTimeButton, 0f, 760f);
         panel.addTimeButton.OnClick += panel.AddTimeClicked;
+        KeyButton.Mark(panel.addTimeButton, KeyButtonRole.Confirm);
         LayoutName.Set(panel.addTimeButton.GameObject, "fail-add-time");
         var (giveUp, _) = HudControls.TextButton(card.Transform, "SkipLevelButton", "Give up", new Vector2(360f, 100f), Vector2.Zero, HudLook.BodySize, HudLook.SoftInk);
         HudControls.FromTop(giveUp, 0f, 960f);

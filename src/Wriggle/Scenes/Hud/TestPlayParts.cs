@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Codebase.Containers;
+using Wriggle.Codebase.Levels;
 using Wriggle.Codebase.UI;
 using Wriggle.Editor.Save;
 using Wriggle.Editor.TestPlay;

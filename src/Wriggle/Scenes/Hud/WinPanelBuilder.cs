@@ -50,20 +50,20 @@ public static class WinPanelBuilder
             card.Transform, "RewardedClaimButton", string.Empty, new Vector2(620f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge);
         HudControls.FromTop(panel.rewardedClaimButton, 0f, 1190f);
         panel.rewardedClaimButton.OnClick += panel.RewardedClaimClicked;
+        KeepsColourWhileHeld(panel.rewardedClaimButton);
         KeyButton.Mark(panel.rewardedClaimButton, KeyButtonRole.Confirm);
         LayoutName.Set(panel.rewardedClaimButton.GameObject, "win-rewarded-claim");
         (panel.claimButton, panel.claimButtonText) = HudControls.TextButton(
             card.Transform, "ClaimButton", string.Empty, new Vector2(440f, 100f), Vector2.Zero, HudLook.BodySize, HudLook.SoftInk);
         HudControls.FromTop(panel.claimButton, 0f, 1360f);
         panel.claimButton.OnClick += panel.ClaimClicked;
+        KeepsColourWhileHeld(panel.claimButton);
         LayoutName.Set(panel.claimButton.GameObject, "win-claim");
         (panel.nextLevelButton, panel.nextLevelButtonText) = HudControls.Button(
             card.Transform, "NextLevelButton", string.Empty, new Vector2(620f, 170f), Vector2.Zero, HudLook.Green, HudLook.GreenEdge);
         HudControls.FromTop(panel.nextLevelButton, 0f, 950f);
         panel.nextLevelButton.OnClick += panel.NextLevelClicked;
-
-        // It is held back only while it grows in at the end of the entrance, which must not look pressed.
-        panel.nextLevelButton.DisabledColor = panel.nextLevelButton.NormalColor;
+        KeepsColourWhileHeld(panel.nextLevelButton);
         KeyButton.Mark(panel.nextLevelButton, KeyButtonRole.Confirm);
         LayoutName.Set(panel.nextLevelButton.GameObject, "win-next-level");
 
@@ -75,6 +75,12 @@ public static class WinPanelBuilder
         panel.bossWinPanel = BuildBossWinPanel(safeArea);
         return panel;
     }
+
+    /// <summary>
+    /// The panel holds its ways on back while they grow in at the end of the entrance, and the claims once one
+    /// is taken: they grow in, and stay while the coins fly, in their full colours rather than looking switched off.
+    /// </summary>
+    private static void KeepsColourWhileHeld(Button button) => button.DisabledColor = button.NormalColor;
 
     private static QuestSlider BuildQuestSlider(Transform parent, string name, float depth, bool isInLoop, List<QuestCondition> conditions)
     {

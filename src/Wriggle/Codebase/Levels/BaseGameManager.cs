@@ -1,8 +1,8 @@
-using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Containers;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Tweening;
 
-namespace Wriggle.Codebase.Containers;
+namespace Wriggle.Codebase.Levels;
 
 /// <summary>
 /// The game's lifecycle: new game, win, fail, pause, resume and win animations, raised to the services in

@@ -1,6 +1,6 @@
-using Wriggle.Codebase.Levels;
+using Wriggle.Codebase.Containers;
 
-namespace Wriggle.Codebase.Containers;
+namespace Wriggle.Codebase.Levels;
 
 /// <summary>A scene service that reacts to every event of the game manager.</summary>
 public abstract class GameMonoService : BaseMonoService
