@@ -68,4 +68,64 @@ public sealed class LevelJumpTests
         Assert.Equal(4, lasting.GetInt(ProgressKey));
         Assert.Null(LevelService.PendingBossLevel);
     }
+
+    /// <summary>
+    /// A jump below and one above a player's progress, with quest steps of that progress stored: the title, the
+    /// win panel's button and the milestone quest count from the level played (its next step is the stored 2
+    /// plus this win, so 2 wins away), and the player's own progress, quests and coins are as they were.
+    /// </summary>
+    [Theory]
+    [InlineData(29, 3)]
+    [InlineData(2, 40)]
+    public void A_jumped_level_is_the_one_the_win_panel_and_the_quests_speak_of(int stored, int jump)
+    {
+        var lasting = new MemorySettingsStore();
+        lasting.SetInt(ProgressKey, stored);
+        lasting.SetInt(MilestoneKey, 2);
+        var session = new SessionSettingsStore(lasting);
+        new LevelJump(jump, IsBoss: false).Apply(session);
+        var before = Snapshot(lasting);
+
+        using var game = new GameSceneHarness(new GameSceneSetup { Store = session, Tutorials = false });
+        var ui = game.Resolve<UIService>();
+        var milestone = ui.Win.questSliders[1];
+        Assert.Equal($"LEVEL {jump}", ui.InGame.levelText!.Text);
+        Assert.Equal($"Finish level {jump + 2}", milestone.definitionText!.Text);
+
+        game.Manager.Win();
+        var next = ui.Win.nextLevelButton!;
+        game.Host.StepSeconds(2f);
+        while (!next.Interactable)
+        {
+            game.Host.Step();
+        }
+
+        Assert.Equal($"LEVEL {jump + 1}", ui.Win.nextLevelButtonText!.Text);
+        Assert.Equal($"Finish level {jump + 2}", milestone.definitionText.Text);
+        Assert.Equal("3/5", milestone.progressText!.Text);
+        Assert.Equal(before, Snapshot(lasting));
+    }
+
+    /// <summary>
+    /// A jump to a level at which a boss level is due opens that level, as asked: the boss level counts as passed
+    /// for the run, and the player's own record of it is left alone.
+    /// </summary>
+    [Fact]
+    public void A_jump_to_a_level_where_a_boss_level_is_due_opens_the_level()
+    {
+        var lasting = new MemorySettingsStore();
+        var session = new SessionSettingsStore(lasting);
+        new LevelJump(6, IsBoss: false).Apply(session);
+
+        using var game = new GameSceneHarness(new GameSceneSetup { Store = session, Remote = new Dictionary<string, string> { ["_bossLevelList"] = "5,10" } });
+
+        Assert.False(game.Manager.CurrentLevel!.IsBossLevel);
+        Assert.Equal("LEVEL 6", game.Resolve<UIService>().InGame.levelText!.Text);
+        Assert.False(lasting.HasKey(InventoryItem.KeyFor(typeof(LastBossLevelItem), nameof(PlayerInventory))));
+    }
+
+    private static readonly string MilestoneKey = LevelCondition.ProgressKeyPrefix + "1" + "0";
+
+    private static string Snapshot(MemorySettingsStore store) => string.Join(
+        " ", new[] { ProgressKey, MilestoneKey, InventoryItem.KeyFor(typeof(CoinItem), nameof(PlayerInventory)) }.Select(k => $"{k}={store.GetInt(k, -1)}"));
 }

@@ -101,6 +101,45 @@ public sealed class DoorButtonTests
         Assert.All(ButtonsOf(game).DoorCellImages, marking => Assert.True(marking.ActiveSelf));
     }
 
+    /// <summary>
+    /// The doors follow the rules' outcome of each step, not the cells' comings and goings within it: a worm
+    /// gliding over a button hands it from part to part, and its doors neither close nor open on the way.
+    /// </summary>
+    [Fact]
+    public void A_worm_gliding_over_a_button_leaves_its_doors_shown_as_they_were()
+    {
+        var level = new LevelBuilder(6, 4).Worm(1, (0, 1), (1, 1), (2, 1)).Paint(1, (0, 3)).Button((3, 1), (5, 0), (5, 3));
+        using var game = new WormGame(level);
+        var button = ButtonsOf(game).DoorButtonList[0];
+        var shown = new List<string>();
+        button.OnDoorCellShown += (cell, isOpen) => shown.Add($"{cell.Index.X},{cell.Index.Z} {(isOpen ? "open" : "closed")}");
+
+        game.Press(0, head: true);
+        game.MoveTo(3, 1);
+        Assert.Equal(["5,0 open", "5,3 open"], shown);
+
+        game.MoveTo(4, 1);
+        game.MoveTo(4, 2);
+        game.Host.Step(3);
+        Assert.Equal(["5,0 open", "5,3 open"], shown);
+        Assert.True(button.IsActivated);
+    }
+
+    /// <summary>A worm laid on a door cell hides nothing when another worm starts on the button: the open door shows its floor.</summary>
+    [Fact]
+    public void A_door_open_from_the_start_shows_its_floor_under_a_worm_lying_on_it()
+    {
+        var level = new LevelBuilder(6, 4)
+            .Worm(1, (2, 2), (3, 2), (4, 2))
+            .Worm(2, (0, 0), (1, 0))
+            .Paint(1, (0, 3))
+            .Button((0, 0), (3, 2));
+        using var game = new WormGame(level);
+
+        Assert.True(IsOpen(game, 3, 2));
+        Assert.True(game.Board.GridTileDictionary[CellOf(game, 3, 2)].GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_door_cell_listed_twice_is_one_door()
     {

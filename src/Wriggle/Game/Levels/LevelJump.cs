@@ -38,6 +38,10 @@ public sealed record LevelJump(int Number, bool IsBoss)
         if (!IsBoss)
         {
             settings.SetInt(progressKey, Number - 1);
+
+            // The level asked for opens even where the progression holds a boss level before it: for this run
+            // that boss level counts as passed, as one won or declined there would.
+            settings.SetInt(InventoryItem.KeyFor(typeof(LastBossLevelItem), owner), Number - 1);
             return;
         }
 

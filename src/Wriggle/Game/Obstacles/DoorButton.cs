@@ -10,7 +10,8 @@ namespace Wriggle.Game.Obstacles;
 /// <summary>
 /// A button on one cell that holds its door cells open while a worm part rests on it. A closed door cell
 /// carries a blocking marker and hides its tile and outer lines; a door cell under a worm keeps showing
-/// until the worm has left it.
+/// until the worm has left it. In play the rules decide when it is pressed and which doors open or close
+/// (<see cref="DoorButtonManager"/> shows their word); the button only shows it.
 /// </summary>
 public sealed class DoorButton : Behaviour
 {
@@ -24,7 +25,7 @@ public sealed class DoorButton : Behaviour
     /// <summary>The button's door cells, each once, in the order they were added.</summary>
     public List<BaseCell> DoorCells { get; private set; } = [];
 
-    /// <summary>A worm part is on the button. Only worm parts arriving and leaving switch it.</summary>
+    /// <summary>A worm part is on the button, as the rules have it.</summary>
     public bool IsActivated { get; private set; }
 
     /// <summary>A door cell's tile was shown (open) or hidden (closed).</summary>
@@ -38,14 +39,10 @@ public sealed class DoorButton : Behaviour
         cell.AddItem(this, false);
         Transform.Position = cell.Position;
         _isEditor = isEditor;
-        if (isEditor)
+        if (!isEditor)
         {
-            return;
+            _gridService = locator.Resolve<GridService>();
         }
-
-        _gridService = locator.Resolve<GridService>();
-        cell.OnItemAdded += HandleAddItemOnCell;
-        cell.OnItemRemoved += HandleRemoveItemOnCell;
     }
 
     public void AddDoorCell(BaseCell cell)
@@ -67,23 +64,8 @@ public sealed class DoorButton : Behaviour
         }
     }
 
-    public void HandleAddItemOnCell(Type itemType)
-    {
-        if (itemType == typeof(WormPart))
-        {
-            IsActivated = true;
-            HandleDoorCells();
-        }
-    }
-
-    public void HandleRemoveItemOnCell(Type itemType)
-    {
-        if (itemType == typeof(WormPart))
-        {
-            IsActivated = false;
-            HandleDoorCells();
-        }
-    }
+    /// <summary>Whether a worm presses the button, as the rules have it; its doors are shown one by one (<see cref="ShowDoor"/>).</summary>
+    public void ShowPressed(bool isPressed) => IsActivated = isPressed;
 
     /// <summary>
     /// Opens or closes every door cell to match the button. The blocking marker follows the button at once,
@@ -107,32 +89,36 @@ public sealed class DoorButton : Behaviour
         }
     }
 
-    /// <summary>Opens or closes one door cell as the rules have it, whatever the button's own state.</summary>
-    public void ShowDoor(BaseCell doorCell, bool isOpen)
+    /// <summary>
+    /// Opens or closes one door cell as the rules have it, whatever the button's own state. A door switched
+    /// under a worm shows as it was until the worm has left; <paramref name="underWormToo"/> shows it at once,
+    /// as the level is laid out, when no worm has moved onto or off a door yet.
+    /// </summary>
+    public void ShowDoor(BaseCell doorCell, bool isOpen, bool underWormToo = false)
     {
         Mark(doorCell, isOpen);
+        if (underWormToo)
+        {
+            ShowCell(doorCell, isOpen);
+            return;
+        }
+
+        ShowWhenFree(doorCell, isOpen);
+    }
+
+    /// <summary>Shows or hides a door cell's tile and the lines it does not share with another tile, as the button is.</summary>
+    public void HandleCell(BaseCell doorCell) => ShowWhenFree(doorCell, IsActivated);
+
+    /// <summary>Under a worm the cell is left as it is until the worm has gone.</summary>
+    private void ShowWhenFree(BaseCell doorCell, bool isOpen)
+    {
         if (doorCell.HasItem<WormPart>())
         {
-            WatchUntilWormLeaves(doorCell);
+            WatchUntilWormLeaves(doorCell, isOpen);
             return;
         }
 
         ShowCell(doorCell, isOpen);
-    }
-
-    /// <summary>
-    /// Shows or hides a door cell's tile and the lines it does not share with another tile. Under a worm the
-    /// cell is left as it is until the worm has gone.
-    /// </summary>
-    public void HandleCell(BaseCell doorCell)
-    {
-        if (doorCell.HasItem<WormPart>())
-        {
-            WatchUntilWormLeaves(doorCell);
-            return;
-        }
-
-        ShowCell(doorCell, IsActivated);
     }
 
     /// <summary>The door cell's blocking marker, which the tutorial's fence and the camera look at too.</summary>
@@ -173,9 +159,10 @@ public sealed class DoorButton : Behaviour
 
     /// <summary>
     /// After any removal from the cell, looks again one frame later, when the step that caused it is over;
-    /// once no worm part is left the watcher goes and the cell is shown as the button now says.
+    /// once no worm part is left the watcher goes and the cell is shown open or closed as it was asked to be.
+    /// Watchers set later act later in the same frame, so the latest word on the door is the one shown.
     /// </summary>
-    private void WatchUntilWormLeaves(BaseCell doorCell)
+    private void WatchUntilWormLeaves(BaseCell doorCell, bool isOpen)
     {
         var hasActed = false;
         Action<Type>? watcher = null;
@@ -191,16 +178,7 @@ public sealed class DoorButton : Behaviour
 
             hasActed = true;
             doorCell.OnItemRemoved -= watcher;
-            HandleCell(doorCell);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Cell is not null && !_isEditor)
-        {
-            Cell.OnItemAdded -= HandleAddItemOnCell;
-            Cell.OnItemRemoved -= HandleRemoveItemOnCell;
+            ShowCell(doorCell, isOpen);
         }
     }
 }

@@ -63,21 +63,43 @@ public sealed class DoorButtonManager : MyGameMonoService
         base.HandleNewGame(level);
         GenerateDoorButtons();
         var controller = Locator.Resolve<WormController>();
+        controller.OnBoardReady -= ShowStart;
+        controller.OnBoardReady += ShowStart;
+        controller.OnWormStepped -= ShowStep;
+        controller.OnWormStepped += ShowStep;
         controller.OnBoardRestored -= ShowRestored;
         controller.OnBoardRestored += ShowRestored;
     }
 
     /// <summary>
+    /// The buttons are made free with their doors closed; a worm the level lays on a button opens them, with
+    /// their floor shown even where another worm lies on it.
+    /// </summary>
+    private void ShowStart(BoardState state) => Show(state, ~state.DoorsClosed, atStart: true);
+
+    /// <summary>A step presses and frees buttons; it opens and closes only the doors the rules say it switched.</summary>
+    private void ShowStep(BoardState state, DragOutcome outcome) => Show(state, outcome.DoorsOpened | outcome.DoorsClosed);
+
+    /// <summary>
     /// The worms have been put back and their buttons follow them; a door shared by two buttons is as the rules
     /// remember it, which depends on which button switched it last.
     /// </summary>
-    private void ShowRestored(BoardState state)
+    private void ShowRestored(BoardState state) => Show(state, ulong.MaxValue);
+
+    /// <summary>Every button as pressed or free as the rules have it, and the door cells of <paramref name="doors"/> (bits) open or closed.</summary>
+    private void Show(BoardState state, ulong doors, bool atStart = false)
     {
-        foreach (var button in DoorButtonList)
+        for (var b = 0; b < DoorButtonList.Count; b++)
         {
+            var button = DoorButtonList[b];
+            button.ShowPressed(state.IsButtonPressed(b));
             foreach (var door in button.DoorCells)
             {
-                button.ShowDoor(door, !state.IsDoorClosed(state.Board.DoorBit(state.Board.CellOf(door.Index))));
+                var bit = state.Board.DoorBit(state.Board.CellOf(door.Index));
+                if ((doors & (1UL << bit)) != 0)
+                {
+                    button.ShowDoor(door, !state.IsDoorClosed(bit), underWormToo: atStart);
+                }
             }
         }
     }

@@ -74,6 +74,15 @@ public sealed class WormController : MyGameMonoService
     /// <summary>An undo put the board back as it was before the last move; obstacles show the restored state.</summary>
     public event Action<BoardState>? OnBoardRestored;
 
+    /// <summary>A new game's rules stand ready, every worm where the level lays it; obstacles show how it starts.</summary>
+    public event Action<BoardState>? OnBoardReady;
+
+    /// <summary>
+    /// A worm stepped and its parts stand on their new cells; raised before the step's completion and win are
+    /// judged, so what the step switched on the board (doors) shows first.
+    /// </summary>
+    public event Action<BoardState, DragOutcome>? OnWormStepped;
+
     public bool IsDragging => _isDragging;
 
     public Worm? SelectedWorm => _selectedWorm;
@@ -159,6 +168,7 @@ public sealed class WormController : MyGameMonoService
         _rules = new BoardState(board);
         _history = new MoveHistory(board);
         RefreshCompletedWorms();
+        OnBoardReady?.Invoke(_rules);
     }
 
     /// <summary>
@@ -362,6 +372,7 @@ public sealed class WormController : MyGameMonoService
             case DragKind.Stepped:
                 _lastRefusal = null;
                 worm.MoveToCell(direction, outcome.LeadFromHead, StepDuration);
+                OnWormStepped?.Invoke(Rules, outcome);
                 CheckCompleted(worm, outcome);
                 Haptic.Light();
                 RaiseWormMoved();
