@@ -4,7 +4,8 @@ namespace Wriggle.Engine.UI;
 
 /// <summary>
 /// Fades and locks a whole branch of the user interface. <see cref="Alpha"/> multiplies down the tree with the
-/// groups above; a branch is interactable and takes the pointer only where every group above agrees.
+/// groups above (unless <see cref="IgnoreParentAlpha"/>); a branch is interactable and takes the pointer only
+/// where every group above agrees.
 /// </summary>
 public sealed class CanvasGroup : Component
 {
@@ -16,6 +17,12 @@ public sealed class CanvasGroup : Component
         get => _alpha;
         set => _alpha = MathUtil.Clamp01(value);
     }
+
+    /// <summary>
+    /// True makes this group's alpha the branch's own instead of a share of the groups' above, so a part of a
+    /// fading panel can fade at its own pace. Interactable and pointer locks above still hold.
+    /// </summary>
+    public bool IgnoreParentAlpha { get; set; }
 
     /// <summary>False makes every selectable below unresponsive; they still stop the pointer.</summary>
     public bool Interactable { get; set; } = true;

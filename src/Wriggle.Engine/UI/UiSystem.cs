@@ -166,7 +166,7 @@ public sealed class UiSystem : IFrameSystem
             switch (components[i])
             {
                 case CanvasGroup group:
-                    alpha *= group.Alpha;
+                    alpha = group.IgnoreParentAlpha ? group.Alpha : alpha * group.Alpha;
                     blocksRaycasts &= group.BlocksRaycasts;
                     break;
                 case RectMask { Enabled: true } mask:

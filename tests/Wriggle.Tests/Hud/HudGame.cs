@@ -7,6 +7,7 @@ using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Storage;
 using Wriggle.Engine.UI;
+using Wriggle.Engine.UI.Drawing;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;
 using Wriggle.Game.Hud;
@@ -147,6 +148,23 @@ internal sealed class HudGame : IDisposable
     {
         var screen = controller.mainCamera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The colour of the last quad drawn with its centre on <paramref name="centre"/>: what lies on top there.</summary>
+    public Color DrawnColourAt(Vector2 centre)
+    {
+        var list = UiRenderer.Collect(Host.Engine);
+        Color? found = null;
+        foreach (var command in list.Commands)
+        {
+            var quad = command.Quad;
+            if (command.Kind == UiDrawKind.Quad && Vector2.Distance((quad.BottomLeft + quad.TopRight) / 2f, centre) < 0.5f)
+            {
+                found = quad.Color;
+            }
+        }
+
+        return found ?? throw new InvalidOperationException("Nothing is drawn there.");
     }
 
     public static Vector2 ScreenCentre(Component control)

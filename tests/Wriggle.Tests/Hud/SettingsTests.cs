@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.Sound;
 using Wriggle.Codebase.UI;
@@ -75,6 +76,30 @@ public sealed class SettingsTests
         Assert.False(game.Manager.IsPaused);
         game.Seconds(0.4f);
         Assert.False(HudGame.Shown(popup.canvasGroup));
+    }
+
+    [Fact]
+    public void The_card_comes_whole_ahead_of_the_popup_fade_growing_to_full_size_and_goes_the_same_way()
+    {
+        using var game = new HudGame(new HudGameSetup());
+        var popup = game.Settings.Popup;
+        var card = HudGame.Find<RectTransform>(popup, "Card").Transform;
+        var face = card.Find("Face")!.GameObject.GetComponent<Image>()!;
+
+        game.Click(game.InGame.settingsButton!);
+        game.StepUntil(() => popup.canvasGroup!.Alpha is > 0.1f and < 0.45f);
+        Assert.InRange(card.LocalScale.X, 0.9f, 0.96f);
+        Assert.Equal(card.LocalScale.X, card.LocalScale.Y);
+        Assert.InRange(game.DrawnColourAt(HudGame.ScreenCentre(face)).A, popup.canvasGroup!.Alpha + 0.1f, 0.95f);
+        game.StepUntil(() => popup.canvasGroup!.Alpha is >= 0.5f and < 0.9f);
+        Assert.Equal(1f, game.DrawnColourAt(HudGame.ScreenCentre(face)).A);
+        game.Seconds(0.4f);
+        Assert.Equal(Vector3.One, card.LocalScale);
+
+        game.Click(HudGame.Find<Button>(popup, "CloseButton"));
+        game.StepUntil(() => popup.canvasGroup!.Alpha < 0.4f);
+        Assert.InRange(card.LocalScale.X, 0.9f, 0.96f);
+        Assert.True(game.DrawnColourAt(HudGame.ScreenCentre(face)).A < 0.8f);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class WinPanelTests
         game.StepUntil(() => HudGame.Shown(button) && win.winCanvas!.Alpha > 0f && button.Transform.LocalScale.X > 0f);
 
         Assert.Equal("LEVEL 2", win.nextLevelButtonText!.Text);
-        var drawn = DrawnColourAt(game, HudGame.ScreenCentre(face));
+        var drawn = game.DrawnColourAt(HudGame.ScreenCentre(face));
         var expected = face.Color.WithAlpha(face.Color.A * win.winCanvas!.Alpha);
         Assert.Equal(expected.R, drawn.R, 3);
         Assert.Equal(expected.G, drawn.G, 3);
@@ -267,7 +267,7 @@ public sealed class WinPanelTests
     /// <summary>The graphic is drawn in its own colour, faded only by the panel's canvas group.</summary>
     private static void AssertDrawnInFullColour(HudGame game, Graphic graphic)
     {
-        var drawn = graphic is Label label ? DrawnTextColour(game, label) : DrawnColourAt(game, HudGame.ScreenCentre(graphic));
+        var drawn = graphic is Label label ? DrawnTextColour(game, label) : game.DrawnColourAt(HudGame.ScreenCentre(graphic));
         var expected = graphic.Color.WithAlpha(graphic.Color.A * game.Win.winCanvas!.Alpha);
         Assert.Equal(expected.R, drawn.R, 3);
         Assert.Equal(expected.G, drawn.G, 3);
@@ -281,22 +281,5 @@ public sealed class WinPanelTests
         var word = label.Text.Split(' ')[0];
         return UiRenderer.Collect(game.Host.Engine).Commands.ToArray()
             .Last(c => c.Kind == UiDrawKind.Text && c.Text.Text.Trim() == word).Text.Color;
-    }
-
-    /// <summary>The colour of the last quad drawn with its centre on <paramref name="centre"/>: what lies on top there.</summary>
-    private static Color DrawnColourAt(HudGame game, Vector2 centre)
-    {
-        var list = UiRenderer.Collect(game.Host.Engine);
-        Color? found = null;
-        foreach (var command in list.Commands)
-        {
-            var quad = command.Quad;
-            if (command.Kind == UiDrawKind.Quad && Vector2.Distance((quad.BottomLeft + quad.TopRight) / 2f, centre) < 0.5f)
-            {
-                found = quad.Color;
-            }
-        }
-
-        return found ?? throw new InvalidOperationException("Nothing is drawn there.");
     }
 }

@@ -38,10 +38,18 @@ public static class HudControls
         backdrop.GameObject.AddComponent<BackdropClose>().closeButton = close;
     }
 
-    /// <summary>A white rounded card with its shadow, centred on the parent at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// A white rounded card with its shadow, centred on the parent at <paramref name="position"/>; it comes and
+    /// goes ahead of the fade of the panel it lies on.
+    /// </summary>
     public static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position)
     {
         var holder = Place(RectTransform.Create(name, parent), Centre, position, size);
+        var entrance = holder.GameObject.AddComponent<PopWithFade>();
+        entrance.panel = parent.GameObject.GetComponentInParent<CanvasGroup>();
+        entrance.card = holder.GameObject.AddComponent<CanvasGroup>();
+        entrance.card.IgnoreParentAlpha = true;
+        entrance.card.Alpha = 0f;
         var shadow = UiControls.CreateImage(holder.Transform, "Shadow", Vector2.Zero, HudLook.CardShadow, SpriteShape.RoundedRect(HudLook.CardRadius));
         shadow.RaycastTarget = false;
         shadow.RectTransform.Stretch();
