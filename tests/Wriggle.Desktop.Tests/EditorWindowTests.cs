@@ -95,9 +95,8 @@ public sealed class EditorWindowTests : IDisposable
 
     private static void ClickControl(XDoTool mouse, JsonElement layout, string name)
     {
-        var control = layout.GetProperty("controls").EnumerateArray().Single(c => c.GetProperty("name").GetString() == name);
-        var centre = control.GetProperty("center");
-        mouse.MoveTo(centre.GetProperty("x").GetDouble(), centre.GetProperty("y").GetDouble());
+        var (x, y) = EditorLayoutFile.Control(layout, name);
+        mouse.MoveTo(x, y);
         Thread.Sleep(200);
         mouse.Click();
     }
@@ -121,35 +120,7 @@ public sealed class EditorWindowTests : IDisposable
         mouse.Release();
     }
 
-    private static (double X, double Y) Square(JsonElement layout, (int X, int Z) cell)
-    {
-        var square = layout.GetProperty("squares").EnumerateArray().Single(s =>
-            s.GetProperty("index").GetProperty("x").GetInt32() == cell.X && s.GetProperty("index").GetProperty("z").GetInt32() == cell.Z);
-        var centre = square.GetProperty("center");
-        return (centre.GetProperty("x").GetDouble(), centre.GetProperty("y").GetDouble());
-    }
+    private static (double X, double Y) Square(JsonElement layout, (int X, int Z) cell) => EditorLayoutFile.Square(layout, cell.X, cell.Z);
 
-    /// <summary>Reads the layout file until it says what <paramref name="isReady"/> waits for.</summary>
-    private static JsonElement ReadWhen(string path, Func<JsonElement, bool> isReady)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (true)
-        {
-            if (File.Exists(path))
-            {
-                using var document = JsonDocument.Parse(File.ReadAllText(path));
-                if (isReady(document.RootElement))
-                {
-                    return document.RootElement.Clone();
-                }
-            }
-
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"The editor's layout file {path} did not show what was waited for within {Patience}.");
-            }
-
-            Thread.Sleep(200);
-        }
-    }
+    private static JsonElement ReadWhen(string path, Func<JsonElement, bool> isReady) => EditorLayoutFile.ReadWhen(path, isReady, Patience);
 }

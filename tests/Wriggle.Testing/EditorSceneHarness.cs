@@ -197,6 +197,36 @@ public sealed class EditorSceneHarness
     public string WormCells(int worm) =>
         string.Join(" ", Drawers.WormDrawer.WormList[worm].Parts.Select(static p => $"{p.Cell!.Index.X},{p.Cell.Index.Z}"));
 
+    /// <summary>
+    /// Every element of the drawing, one line each, read from the drawers' own objects: worms and walls with their
+    /// cells in order, keys, leashes with their turn and whether a worm lies under them, painted, deleted and
+    /// door cells, and the holes kept undrawn. Two drawings that look or save differently read differently.
+    /// </summary>
+    public IReadOnlyList<string> Elements()
+    {
+        static string At(BaseCell cell) => $"{cell.Index.X},{cell.Index.Z}";
+        static string Cells(IEnumerable<BaseCell> cells) => string.Join(" ", cells.Select(At));
+        static string Turn(Quaternion turn)
+        {
+            var facing = Vector3.Transform(Vector3.UnitZ, turn);
+            return System.FormattableString.Invariant($"{facing.X:0.00},{facing.Z:0.00}");
+        }
+
+        var drawers = Drawers;
+        var tiles = drawers.TileColorDrawer;
+        return
+        [
+            .. drawers.WormDrawer.WormList.Select(w => $"worm {Cells(w.Parts.Select(static p => p.Cell!))} colours {string.Join(" ", w.Parts.Select(static p => p.ColorIndex))}"),
+            .. drawers.WallDrawer.WallList.Select(w => $"wall {Cells(w.Parts.Select(static p => p.Cell!))}"),
+            .. drawers.KeyDrawer.KeyList.Select(k => $"key {At(k.Cell)} colour {k.ColorIndex}"),
+            .. drawers.LeashDrawer.LeashList.Select(l => $"leash {At(l.Cell)} colour {l.ColorIndex} facing {Turn(l.Transform.Rotation)} {(l.Cell.HasItem<Game.Worms.WormPart>() ? "on a worm" : "on no worm")}"),
+            .. tiles.PaintedCells.Select(t => $"painted {At(t.cell)} colour {t.colorIndex}"),
+            .. tiles.DeletedCells.Select(c => $"deleted {At(c)}"),
+            .. drawers.DoorButtonDrawer.DoorButtonList.Select(b => $"door button {At(b.Cell)} doors {Cells(b.DoorCells)}"),
+            .. tiles.Holes.Select(h => $"hole {At(h.Cell)} colour {h.ColorIndex}"),
+        ];
+    }
+
     /// <summary>The palette indexes of a drawn worm's parts from tail to head.</summary>
     public int[] WormColors(int worm) => [.. Drawers.WormDrawer.WormList[worm].Parts.Select(static p => p.ColorIndex)];
 

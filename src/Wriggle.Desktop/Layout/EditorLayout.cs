@@ -71,6 +71,7 @@ internal static class EditorLayout
         WriteColored(json, "leashes", drawers.LeashDrawer.LeashList.Select(static l => (l.Cell, l.ColorIndex)));
         WriteColored(json, "painted", drawers.TileColorDrawer.PaintedCells.Select(static t => (t.cell, t.colorIndex)));
         LayoutJson.WriteCells(json, "deleted", drawers.TileColorDrawer.DeletedCells);
+        WriteColored(json, "holes", drawers.TileColorDrawer.Holes);
         json.WriteStartArray("doorButtons");
         foreach (var button in drawers.DoorButtonDrawer.DoorButtonList)
         {

@@ -15,45 +15,53 @@ public sealed class UndoTests : IDisposable
     /// <summary>The drawing as a record, for comparing whole drawings.</summary>
     private static string Drawing(EditorSceneHarness editor) => LevelJson.Write(editor.History.Snapshot().Drawing);
 
+    /// <summary>The drawing element by element as it is shown, where a record may say two drawings are one.</summary>
+    private static string Shown(EditorSceneHarness editor) => string.Join(Environment.NewLine, editor.Elements());
+
     [Fact]
-    public void Every_kind_of_stroke_and_click_is_one_step_undone_and_redone_in_order()
+    public void Every_kind_of_stroke_and_click_is_one_step_undone_and_redone_in_order_exactly_as_it_was_shown()
     {
         var editor = new EditorSceneHarness(levelsFolder: _folder);
-        var states = new List<string> { Drawing(editor) };
+        var states = new List<string> { Shown(editor) };
         void Step(Action draw)
         {
             draw();
-            states.Add(Drawing(editor));
+            states.Add(Shown(editor));
         }
 
         Step(() => editor.Drag((3, 3), (4, 3), (5, 3), (6, 3)));
         Step(() => editor.Drag((6, 3), (6, 4)));
         Step(() => editor.Drag((8, 8), (9, 8), (9, 9)));
+        // A wall with a diagonal step, which a level file holds as two straight walls.
         Step(() => { editor.SetMode(EditorDrawMode.Wall); editor.Drag((2, 6), (3, 7), (4, 7)); });
         Step(() => { editor.SetMode(EditorDrawMode.WormPainter); editor.Drawers.SelectColor(5); editor.Drag((3, 3), (4, 3)); });
         Step(() => { editor.SetMode(EditorDrawMode.Key); editor.Click(12, 12); });
         Step(() => { editor.SetMode(EditorDrawMode.Leash); editor.Click(5, 3); });
+        // On the tail, facing the part after it; a tail drawn on past it leaves the leash as it was turned.
+        Step(() => editor.Click(8, 8));
+        Step(() => { editor.SetMode(EditorDrawMode.Worm); editor.Drag((8, 8), (7, 8)); });
         Step(() => { editor.SetMode(EditorDrawMode.Delete); editor.Drag((14, 14), (15, 14), (16, 14)); });
         Step(() => { editor.SetMode(EditorDrawMode.DoorButton); editor.Click(11, 5); });
         Step(() => editor.Click(12, 5));
         Step(() => editor.Drawers.TileColorDrawer.EncolorClicked());
-        // A leash whose worm Clear all takes stays on no worm, which the editor cannot draw back; take it first.
-        Step(() => { editor.SetMode(EditorDrawMode.Leash); editor.Click(5, 3); });
+        // Clear all takes the worms from under both leashes, which stay on no worm.
         Step(() => editor.Drawers.ClearAll());
+        Step(() => { editor.SetMode(EditorDrawMode.Worm); editor.Drag((20, 20), (21, 20)); });
         Assert.Equal(states.Count, states.Distinct().Count());
+        Assert.Equal(2, editor.Elements().Count(static e => e.StartsWith("leash", StringComparison.Ordinal) && e.EndsWith("on no worm", StringComparison.Ordinal)));
 
         for (var i = states.Count - 2; i >= 0; i--)
         {
             editor.Shortcut(KeyCode.Z);
-            Assert.True(states[i] == Drawing(editor), $"undo to step {i}");
+            Assert.Equal(states[i], Shown(editor));
         }
 
         editor.Shortcut(KeyCode.Z);
-        Assert.Equal(states[0], Drawing(editor));
+        Assert.Equal(states[0], Shown(editor));
         for (var i = 1; i < states.Count; i++)
         {
             editor.Shortcut(i % 2 == 0 ? KeyCode.Y : KeyCode.Z, shift: i % 2 == 1);
-            Assert.True(states[i] == Drawing(editor), $"redo to step {i}");
+            Assert.Equal(states[i], Shown(editor));
         }
     }
 

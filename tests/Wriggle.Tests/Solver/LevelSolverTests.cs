@@ -165,6 +165,19 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void A_cancelled_search_stops_with_the_cancellation_and_an_untouched_token_changes_nothing()
+    {
+        var level = new LevelBuilder(8, 8).Worm(1, (0, 0), (1, 0), (2, 0)).Paint(1, (7, 7), (7, 6), (7, 5)).Build();
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        using var untouched = new CancellationTokenSource();
+
+        Assert.Throws<OperationCanceledException>(() => new LevelSolver().Solve(level, cancelled.Token));
+        Assert.Throws<OperationCanceledException>(() => new PuzzleMeasure(new LevelSolver()).Measure(level, cancelled.Token));
+        Assert.Equal(Solve(level).FewestMoves, new LevelSolver().Solve(level, untouched.Token).FewestMoves);
+    }
+
+    [Fact]
     public void An_invalid_level_is_refused()
     {
         var broken = new LevelBuilder(4, 4).Worm(1, (0, 0), (2, 0)).Build();

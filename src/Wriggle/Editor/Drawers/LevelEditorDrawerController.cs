@@ -104,7 +104,7 @@ public sealed class LevelEditorDrawerController : BaseMonoService
         OnModeChanged?.Invoke(_editorDrawMode);
     }
 
-    /// <summary>Clears the worms, the walls, the deleted and painted cells and the door buttons; keys and leashes stay.</summary>
+    /// <summary>Clears the worms, the walls, the deleted and painted cells, the holes and the door buttons; keys and leashes stay.</summary>
     public void ClearAll()
     {
         ClearBoard();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
@@ -37,16 +38,26 @@ public sealed class LevelEditorLeashDrawer : LevelEditorSingleCellDrawer
     }
 
     /// <exception cref="InvalidOperationException">No worm part stands on the cell.</exception>
-    public Leash DrawNewLeash(BaseCell cell, int materialIndex)
-    {
-        var leash = GameObject.Instantiate(leashPrefab, leashHolder);
-        leash.Init(_locator, cell);
-        leash.SetColor(leashColorData.GetColor(materialIndex), materialIndex);
-        LeashList.Add(leash);
-        Controller.MarkDrawingChanged();
-        OnLeashCountChanged?.Invoke();
-        return leash;
-    }
+    public Leash DrawNewLeash(BaseCell cell, int materialIndex) => AddLeash(leash => leash.Init(_locator, cell), materialIndex);
+
+    /// <summary>
+    /// A leash drawn back as it was, turned as it was: on the worm lying on its cell, or on no worm where its
+    /// worm had been cleared away.
+    /// </summary>
+    public Leash RestoreLeash(BaseCell cell, int materialIndex, Quaternion turn) => AddLeash(
+        leash =>
+        {
+            if (cell.HasItem<WormPart>())
+            {
+                leash.Init(_locator, cell);
+                leash.Transform.Rotation = turn;
+            }
+            else
+            {
+                leash.InitLoose(cell, turn);
+            }
+        },
+        materialIndex);
 
     public void RemoveLeash(Leash leash)
     {
@@ -86,4 +97,15 @@ public sealed class LevelEditorLeashDrawer : LevelEditorSingleCellDrawer
     public override bool HasDrawElement(BaseCell cell) => cell.HasItem<Leash>();
 
     public override bool IsCellPlaceable(BaseCell cell) => cell.HasItem<WormPart>();
+
+    private Leash AddLeash(Action<Leash> place, int materialIndex)
+    {
+        var leash = GameObject.Instantiate(leashPrefab, leashHolder);
+        place(leash);
+        leash.SetColor(leashColorData.GetColor(materialIndex), materialIndex);
+        LeashList.Add(leash);
+        Controller.MarkDrawingChanged();
+        OnLeashCountChanged?.Invoke();
+        return leash;
+    }
 }

@@ -8,7 +8,9 @@ namespace Wriggle.Editor.Drawers;
 
 /// <summary>
 /// Marks cells as deleted, dragging across the squares to toggle each one crossed, and keeps the painted
-/// tiles, which Encolor lays under the worms before it frames the drawing with deleted cells.
+/// tiles, which Encolor lays under the worms before it frames the drawing with deleted cells, and the holes of
+/// a level opened. The game neither draws nor reads holes, so neither does the editor; it only keeps them, so
+/// that a record saved again still holds them.
 /// </summary>
 public sealed class LevelEditorTileColorDrawer : LevelEditorSingleCellDrawer
 {
@@ -24,6 +26,9 @@ public sealed class LevelEditorTileColorDrawer : LevelEditorSingleCellDrawer
     public List<BaseCell> DeletedCells { get; private set; } = [];
 
     public List<PaintedTile> PaintedCells { get; private set; } = [];
+
+    /// <summary>The holes of the record drawn in, in its order; they go with the rest of the floor at Clear all.</summary>
+    public List<(BaseCell Cell, int ColorIndex)> Holes { get; private set; } = [];
 
     protected override EditorDrawMode DrawMode => EditorDrawMode.Delete;
 
@@ -69,6 +74,12 @@ public sealed class LevelEditorTileColorDrawer : LevelEditorSingleCellDrawer
         var tile = new PaintedTile(cell, colorIndex, wormColorPalette.GetColor(colorIndex));
         cell.AddItem(tile, false);
         PaintedCells.Add(tile);
+        Controller.MarkDrawingChanged();
+    }
+
+    public void KeepHole(BaseCell cell, int colorIndex)
+    {
+        Holes.Add((cell, colorIndex));
         Controller.MarkDrawingChanged();
     }
 
@@ -131,6 +142,7 @@ public sealed class LevelEditorTileColorDrawer : LevelEditorSingleCellDrawer
         }
 
         PaintedCells = [];
+        Holes = [];
         Controller.MarkDrawingChanged();
     }
 

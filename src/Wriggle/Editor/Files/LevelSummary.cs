@@ -11,7 +11,8 @@ public static class LevelSummary
     public static string Pending(string name) => $"{name}   \u2026";
 
     /// <summary>Reads and solves a record; safe to run off the frame loop.</summary>
-    public static string Describe(string name, RecordFile<LevelData> file, LevelSolver solver)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
+    public static string Describe(string name, RecordFile<LevelData> file, LevelSolver solver, CancellationToken cancel = default)
     {
         if (!file.IsValid)
         {
@@ -20,7 +21,7 @@ public static class LevelSummary
 
         var level = file.Record!;
         var worms = level.wormData.Count == 1 ? "1 worm" : $"{level.wormData.Count} worms";
-        var result = solver.Solve(level);
+        var result = solver.Solve(level, cancel);
         var winnable = result.Outcome switch
         {
             SolverOutcome.Solved => $"winnable in {result.FewestMoves!.Value.ToString(CultureInfo.InvariantCulture)}",

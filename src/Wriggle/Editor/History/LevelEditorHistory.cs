@@ -73,13 +73,13 @@ public sealed class LevelEditorHistory : BaseMonoService
     /// <summary>The drawing as it is now.</summary>
     public DrawingSnapshot Snapshot()
     {
-        var drawing = DrawingRecord.Build(_gridService, _drawerController, null, out var origin);
-        return new DrawingSnapshot(drawing, origin);
+        var drawing = DrawingRecord.Snapshot(_gridService, _drawerController, out var origin);
+        return new DrawingSnapshot(drawing, origin, [.. _drawerController.LeashDrawer.LeashList.Select(static l => l.Transform.Rotation)]);
     }
 
     /// <summary>Puts a snapshot on the grid in place of the drawing, without a step of its own.</summary>
     public void Draw(DrawingSnapshot snapshot) =>
-        _levelEditorErrorChecker.Rebuild(() => DrawingRestore.Draw(snapshot.Drawing, snapshot.Origin, _gridService, _drawerController));
+        _levelEditorErrorChecker.Rebuild(() => DrawingRestore.Draw(snapshot.Drawing, snapshot.Origin, _gridService, _drawerController, snapshot.LeashTurns));
 
     protected override void Update()
     {

@@ -137,17 +137,20 @@ public sealed class LevelEditorOpen : BaseMonoService
         }
     }
 
+    protected override void OnDestroy()
+    {
+        _summarising?.Cancel();
+        base.OnDestroy();
+    }
+
+    /// <summary>Stops with the list: a search still running when it closes is stopped in its loop.</summary>
     private void Summarise(LevelsFolder folder, IReadOnlyList<string> names, CancellationToken cancel)
     {
         var solver = new LevelSolver();
         foreach (var name in names)
         {
-            if (cancel.IsCancellationRequested)
-            {
-                return;
-            }
-
-            _summaries.Enqueue((name, LevelSummary.Describe(name, folder.Read(name), solver)));
+            cancel.ThrowIfCancellationRequested();
+            _summaries.Enqueue((name, LevelSummary.Describe(name, folder.Read(name), solver, cancel)));
         }
     }
 }

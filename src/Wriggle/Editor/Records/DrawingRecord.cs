@@ -17,9 +17,20 @@ namespace Wriggle.Editor.Records;
 public static class DrawingRecord
 {
     /// <summary>The record of the drawing, and the editor cell its board's corner lies on.</summary>
-    public static LevelData Build(LevelEditorGridService grid, LevelEditorDrawerController drawers, BoardBox? keptBoard, out Vector3Int origin)
+    public static LevelData Build(LevelEditorGridService grid, LevelEditorDrawerController drawers, BoardBox? keptBoard, out Vector3Int origin) =>
+        Build(grid, drawers, keptBoard, StraightRuns, out origin);
+
+    /// <summary>
+    /// The drawing as it stands, for the history to draw back: each wall whole, diagonal steps and all, which
+    /// no level file may hold, so that an undo gives back the wall that was drawn and not its straight runs.
+    /// </summary>
+    public static LevelData Snapshot(LevelEditorGridService grid, LevelEditorDrawerController drawers, out Vector3Int origin) =>
+        Build(grid, drawers, null, static cells => [cells], out origin);
+
+    private static LevelData Build(
+        LevelEditorGridService grid, LevelEditorDrawerController drawers, BoardBox? keptBoard, Func<Vector3Int[], IEnumerable<Vector3Int[]>> wallRecords, out Vector3Int origin)
     {
-        var board = Board(grid, keptBoard);
+        var board = Board(grid, drawers, keptBoard);
         origin = board.Min with { Y = 0 };
         var corner = origin;
         Vector3Int At(BaseCell cell) => cell.Index - corner;
@@ -32,12 +43,13 @@ public static class DrawingRecord
 
         foreach (var wall in drawers.WallDrawer.WallList)
         {
-            foreach (var run in StraightRuns([.. wall.Parts.Select(p => At(p.Cell!))]))
+            foreach (var run in wallRecords([.. wall.Parts.Select(p => At(p.Cell!))]))
             {
                 record.wallData.Add(new WallData(run, 0));
             }
         }
 
+        record.holeData.AddRange(drawers.TileColorDrawer.Holes.Select(h => new HoleData(At(h.Cell), h.ColorIndex)));
         record.keyData.AddRange(drawers.KeyDrawer.KeyList.Select(k => new KeyData(At(k.Cell), k.ColorIndex)));
         record.leashData.AddRange(drawers.LeashDrawer.LeashList.Select(l => new LeashData(At(l.Cell), l.ColorIndex)));
         record.deletedIndexes.AddRange(drawers.TileColorDrawer.DeletedCells.Select(At));
@@ -46,10 +58,17 @@ public static class DrawingRecord
         return record;
     }
 
-    private static BoardBox Board(LevelEditorGridService grid, BoardBox? keptBoard)
+    /// <summary>The holes count too, though nothing shows them: a hole off its board would fail the level check.</summary>
+    private static BoardBox Board(LevelEditorGridService grid, LevelEditorDrawerController drawers, BoardBox? keptBoard)
     {
         grid.GetLevelSize(out var min, out var max, includeDeleted: true);
         BoardBox? drawn = min.X <= max.X ? new BoardBox(min, max) : null;
+        foreach (var (cell, _) in drawers.TileColorDrawer.Holes)
+        {
+            var hole = new BoardBox(cell.Index, cell.Index);
+            drawn = drawn?.Union(hole) ?? hole;
+        }
+
         var board = (drawn, keptBoard) switch
         {
             ({ } d, { } k) => d.Union(k),

@@ -1,16 +1,16 @@
+using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Editor.Drawers;
 using Wriggle.Editor.Grid;
 using Wriggle.Engine.Core;
 using Wriggle.Game.Levels;
-using Wriggle.Game.Worms;
 
 namespace Wriggle.Editor.Records;
 
 /// <summary>
 /// Draws a level record into the editor in place of the drawing there, through the drawers' own operations,
 /// so that every element comes back as if drawn by hand: worms, walls, keys and leashes with their colours,
-/// painted and deleted cells, and every door button with all its door cells. Opening a file and stepping
+/// painted and deleted cells, every door button with all its door cells, and the holes kept undrawn. Opening a file and stepping
 /// through the undo history both come this way.
 /// </summary>
 public static class DrawingRestore
@@ -25,10 +25,12 @@ public static class DrawingRestore
 
     /// <summary>
     /// Replaces the drawing by <paramref name="record"/> with its board's corner on <paramref name="origin"/>.
-    /// The record must lie inside the grid there; a leash with no worm under it is left out, as the editor
-    /// cannot draw one.
+    /// The record must lie inside the grid there. With <paramref name="leashTurns"/> (one per leash, as the
+    /// history keeps them) each leash is turned as it was and one whose worm was cleared away comes back on no
+    /// worm; without them the record must be a valid level, whose leashes all lie on worms.
     /// </summary>
-    public static void Draw(LevelData record, Vector3Int origin, LevelEditorGridService grid, LevelEditorDrawerController drawers)
+    public static void Draw(
+        LevelData record, Vector3Int origin, LevelEditorGridService grid, LevelEditorDrawerController drawers, IReadOnlyList<Quaternion>? leashTurns = null)
     {
         drawers.ClearDrawing();
         var matrix = grid.Grid.CellMatrix;
@@ -38,6 +40,11 @@ public static class DrawingRestore
         foreach (var deleted in record.deletedIndexes)
         {
             tiles.DeleteCell(At(deleted));
+        }
+
+        foreach (var hole in record.holeData)
+        {
+            tiles.KeepHole(At(hole.index), hole.colorIndex);
         }
 
         foreach (var worm in record.wormData)
@@ -64,9 +71,17 @@ public static class DrawingRestore
             }
         }
 
-        foreach (var leash in record.leashData.Where(l => At(l.index).HasItem<WormPart>()))
+        for (var i = 0; i < record.leashData.Count; i++)
         {
-            drawers.LeashDrawer.DrawNewLeash(At(leash.index), leash.colorIndex);
+            var leash = record.leashData[i];
+            if (leashTurns is null)
+            {
+                drawers.LeashDrawer.DrawNewLeash(At(leash.index), leash.colorIndex);
+            }
+            else
+            {
+                drawers.LeashDrawer.RestoreLeash(At(leash.index), leash.colorIndex, leashTurns[i]);
+            }
         }
 
         foreach (var key in record.keyData)

@@ -22,7 +22,8 @@ public sealed class Leash : Behaviour
 
     public const float SnapRise = 0.6f;
 
-    private WormPart _connectedPart = null!;
+    // None only for a leash the editor keeps after its worm was cleared away.
+    private WormPart? _connectedPart;
     private PopAway? _pop;
 
     public BaseCell Cell { get; private set; } = null!;
@@ -48,15 +49,25 @@ public sealed class Leash : Behaviour
         Transform.Position = cell.Position;
         _connectedPart = cell.GetItem<WormPart>();
         _connectedPart.ConnectedWorm.SetControllable(false);
-        IsLocked = true;
         var facing = _connectedPart.NextPart ?? _connectedPart.PreviousPart;
         if (facing?.Cell is { } facingCell)
         {
             Transform.LookAt(facingCell.Position, Vector3.UnitY);
         }
 
-        cell.AddItem(this, false);
-        _pop = new PopAway(leashRenderer.Transform);
+        FixToCell();
+    }
+
+    /// <summary>
+    /// Sets the leash on a cell whose worm has gone from under it, turned as it was: the level editor keeps such
+    /// a leash in its drawing (its worm cleared away), and its undo must give it back, though no level holds one.
+    /// </summary>
+    public void InitLoose(BaseCell cell, Quaternion turn)
+    {
+        Cell = cell;
+        Transform.Position = cell.Position;
+        Transform.Rotation = turn;
+        FixToCell();
     }
 
     /// <summary>
@@ -81,8 +92,7 @@ public sealed class Leash : Behaviour
         }
 
         IsLocked = false;
-        var worm = _connectedPart.ConnectedWorm;
-        if (!IsHeldByLeash(worm))
+        if (_connectedPart?.ConnectedWorm is { } worm && !IsHeldByLeash(worm))
         {
             worm.SetControllable(true);
         }
@@ -100,10 +110,10 @@ public sealed class Leash : Behaviour
         Cell.AddItem(this, false);
         _pop?.Stop();
         GameObject.SetActive(true);
-        _connectedPart.ConnectedWorm.SetControllable(false);
+        _connectedPart?.ConnectedWorm.SetControllable(false);
     }
 
-    public bool Holds(Worm worm) => _connectedPart.ConnectedWorm == worm;
+    public bool Holds(Worm worm) => _connectedPart?.ConnectedWorm == worm;
 
     /// <summary>A tug on the leash: it twists back and forth about its post and settles.</summary>
     public void Shake()
@@ -124,6 +134,13 @@ public sealed class Leash : Behaviour
     }
 
     public void SetMaterial(Material material) => leashRenderer.SharedMaterial = material;
+
+    private void FixToCell()
+    {
+        IsLocked = true;
+        Cell.AddItem(this, false);
+        _pop = new PopAway(leashRenderer.Transform);
+    }
 
     /// <summary>A locked leash keeps its item on its cell, and a leashed worm cannot leave that cell.</summary>
     private static bool IsHeldByLeash(Worm worm)

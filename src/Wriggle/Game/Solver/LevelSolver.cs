@@ -28,7 +28,9 @@ public sealed class LevelSolver
     }
 
     /// <summary>Solves a level; the level must be valid (see <see cref="LevelValidator"/>).</summary>
-    public SolverResult Solve(LevelData level)
+    /// <param name="cancel">Stops the search between two positions, for a caller whose question has gone stale.</param>
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
+    public SolverResult Solve(LevelData level, CancellationToken cancel = default)
     {
         var faults = LevelValidator.Validate("level", level);
         if (faults.Count > 0)
@@ -51,7 +53,7 @@ public sealed class LevelSolver
             return Unknown(unsupported.Message, 0, 0);
         }
 
-        return new Search(board, _stateBudget).Run();
+        return new Search(board, _stateBudget, cancel).Run();
     }
 
     private static SolverResult Unknown(string reason, int states, double bytesPerState) =>
@@ -70,7 +72,7 @@ public sealed class LevelSolver
     /// win. A move adds at most three to the sum, so four queues in turn hold every pending position; within one
     /// queue the latest is searched first, which runs towards a win instead of widening the front.
     /// </remarks>
-    private sealed class Search(RulesBoard board, int stateBudget)
+    private sealed class Search(RulesBoard board, int stateBudget, CancellationToken cancel)
     {
         private const int QueueCount = 4;
 
@@ -108,6 +110,8 @@ public sealed class LevelSolver
                         continue;
                     }
 
+                    // One read of a flag per position expanded, against a dozen drags tried in each.
+                    cancel.ThrowIfCancellationRequested();
                     Expand(id, cost);
                     if (_store.Count > stateBudget)
                     {

@@ -15,9 +15,10 @@ namespace Wriggle.Game.Solver;
 public sealed class PuzzleMeasure(LevelSolver solver)
 {
     /// <summary>Measures a valid level (see <see cref="LevelValidator"/>).</summary>
-    public PuzzleFigures Measure(LevelData level)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during one of the searches.</exception>
+    public PuzzleFigures Measure(LevelData level, CancellationToken cancel = default)
     {
-        var solution = solver.Solve(level);
+        var solution = solver.Solve(level, cancel);
         if (solution.Outcome != SolverOutcome.Solved)
         {
             return new PuzzleFigures(solution, null);
@@ -26,7 +27,7 @@ public sealed class PuzzleMeasure(LevelSolver solver)
         var alone = 0;
         for (var worm = 0; worm < level.wormData.Count; worm++)
         {
-            if (MovesAlone(level, worm) is not { } moves)
+            if (MovesAlone(level, worm, cancel) is not { } moves)
             {
                 return new PuzzleFigures(solution, null);
             }
@@ -37,7 +38,7 @@ public sealed class PuzzleMeasure(LevelSolver solver)
         return new PuzzleFigures(solution, alone);
     }
 
-    private int? MovesAlone(LevelData level, int worm)
+    private int? MovesAlone(LevelData level, int worm, CancellationToken cancel)
     {
         var record = level.Copy();
         record.wormData = [level.wormData[worm]];
@@ -49,11 +50,11 @@ public sealed class PuzzleMeasure(LevelSolver solver)
             return 0;
         }
 
-        var result = solver.Solve(record);
+        var result = solver.Solve(record, cancel);
         if (result.Outcome == SolverOutcome.Unsolvable && record.doorButtonData.Count > 0)
         {
             record.doorButtonData = [];
-            result = solver.Solve(record);
+            result = solver.Solve(record, cancel);
         }
 
         return result.FewestMoves;

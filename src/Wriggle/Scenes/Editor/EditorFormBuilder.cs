@@ -128,9 +128,11 @@ public static class EditorFormBuilder
         return (backdrop, card.RectTransform);
     }
 
-    public static EditorQuestion Question(Transform canvas)
+    /// <param name="scale">The card's size in units of <paramref name="canvas"/>, for a canvas laid out in smaller units than the editor's.</param>
+    public static EditorQuestion Question(Transform canvas, float scale = 1f)
     {
         var (backdrop, card) = Popup(canvas, "Question", new Vector2(640f, 300f));
+        card.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var text = UiControls.CreateLabel(card.Transform, "Text", "", new Vector2(580f, 150f), EditorLook.TextSize);
         text.Color = EditorLook.Ink;
         text.WordWrap = true;

@@ -20,6 +20,13 @@ public static class TestPlayParts
 
     private static readonly Vector2 Size = new(520f, 96f);
 
+    /// <summary>
+    /// The HUD's canvas, laid out for a tall phone screen, is drawn some 2.4 times smaller than the editor's in a
+    /// landscape window; grown this much, the question's words are as large as the HUD's captions, and its card
+    /// still fits inside the width of a portrait window.
+    /// </summary>
+    private const float QuestionScale = 1.6f;
+
     public static Button AddBackButton(Canvas canvas)
     {
         var safeArea = canvas.Transform.GetChild(0);
@@ -41,5 +48,5 @@ public static class TestPlayParts
     /// close over its unsaved changes asks the editor's question; call after the HUD, which it covers.
     /// </summary>
     public static void AddQuitQuestion(Canvas canvas) =>
-        UnsavedQuitGuard.Set(EditorFormBuilder.Question(canvas.Transform), static () => TestPlaySession.Current is { Form.HasUnsavedChanges: true });
+        UnsavedQuitGuard.Set(EditorFormBuilder.Question(canvas.Transform, QuestionScale), static () => TestPlaySession.Current is { Form.HasUnsavedChanges: true });
 }
