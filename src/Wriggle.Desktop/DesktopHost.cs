@@ -102,7 +102,8 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Steps one frame and draws it only if it looks different from the last one drawn or input came; while
-    /// nothing moves the loop rests instead, and the next step runs on real time.
+    /// nothing moves the loop rests instead, and the next step runs on real time. While only slow things move,
+    /// it draws at their slower rate.
     /// </summary>
     public void RunPacedFrame()
     {
@@ -123,6 +124,7 @@ internal sealed class DesktopHost : IDisposable
         if (!Engine.Display.IsHidden && _renderer.Prepare(Engine))
         {
             Present(null);
+            _pacer.HoldSlowerFrame(Engine.Activity, Engine.Display.TargetFrameRate);
             return;
         }
 

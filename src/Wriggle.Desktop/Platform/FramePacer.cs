@@ -10,7 +10,8 @@ namespace Wriggle.Desktop.Platform;
 /// drawn is not drawn; when besides nothing animates and no input came, the loop waits for events, waking
 /// every few milliseconds to look, and steps the game a few times a second so that its clocks run on; it
 /// wakes at once for input and in time for any frame the game asked for by a moment (a countdown's next
-/// label). Frame times are real time, so timers and animations keep exact time whatever the loop did.
+/// label). While all that moves asks for fewer frames than the display shows (a tutorial hand), it draws no
+/// more than that. Frame times are real time, so timers and animations keep exact time whatever the loop did.
 /// </summary>
 internal sealed class FramePacer : IDisposable
 {
@@ -71,8 +72,38 @@ internal sealed class FramePacer : IDisposable
     /// </summary>
     public void Rest(FrameActivity activity, int frameRate)
     {
-        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(frameRate, 30));
-        var wait = activity.IsAnimating || Stopwatch.GetElapsedTime(_lastInput) < InputGrace ? frameTime : RestStep;
+        var moving = activity.IsAnimating || InputCameLately;
+        WaitFromStep(moving ? TimeSpan.FromSeconds(1.0 / FramesPerSecond(activity, frameRate)) : RestStep, activity);
+    }
+
+    /// <summary>
+    /// After a drawn frame: while all that moves asks for fewer frames a second than the display shows (a
+    /// tutorial hand looping) and no input came a moment ago, waits out the rest of that slower frame, as
+    /// <see cref="Rest"/> does; input ends the wait at once.
+    /// </summary>
+    public void HoldSlowerFrame(FrameActivity activity, int frameRate)
+    {
+        var framesPerSecond = FramesPerSecond(activity, frameRate);
+        if (framesPerSecond < DisplayFramesPerSecond(frameRate))
+        {
+            WaitFromStep(TimeSpan.FromSeconds(1.0 / framesPerSecond), activity);
+        }
+    }
+
+    private bool InputCameLately => Stopwatch.GetElapsedTime(_lastInput) < InputGrace;
+
+    private static double DisplayFramesPerSecond(int frameRate) => Math.Max(frameRate, 30);
+
+    /// <summary>The display's rate, or the slower one that all that moves asks for while no input came lately.</summary>
+    private double FramesPerSecond(FrameActivity activity, int frameRate)
+    {
+        var wanted = activity.FrameRate;
+        return wanted > 0f && !InputCameLately ? Math.Min(wanted, DisplayFramesPerSecond(frameRate)) : DisplayFramesPerSecond(frameRate);
+    }
+
+    /// <summary>Waits until <paramref name="wait"/> after the last step began, or less for input or the game's wanted moment.</summary>
+    private void WaitFromStep(TimeSpan wait, FrameActivity activity)
+    {
         var wanted = activity.SecondsUntilFrameWanted;
         if (wanted < wait.TotalSeconds)
         {

@@ -4,8 +4,8 @@ using Wriggle.Engine.Tweening;
 namespace Wriggle.Engine.Core;
 
 /// <summary>
-/// Whether the picture may change without input, for a host that stops drawing while nothing moves. Playing
-/// tweens and delayed calls and playing particle effects count by themselves; other code adds an
+/// Whether the picture may change without input, and how often, for a host that stops drawing while nothing
+/// moves. Playing tweens and delayed calls and playing particle effects count by themselves; other code adds an
 /// <see cref="IAnimationSource"/> for as long as it may animate, asks for a frame when it changed something
 /// visible outside those, or asks for a frame by a moment it knows of (a countdown's next label change).
 /// Requests made during a frame are read after that frame and cleared when the next one begins.
@@ -27,13 +27,19 @@ public sealed class FrameActivity
     public float SecondsUntilFrameWanted { get; private set; } = float.PositiveInfinity;
 
     /// <summary>True when the last frame left something moving: the next frame is likely to look different.</summary>
-    public bool IsAnimating
+    public bool IsAnimating => FrameRate > 0f;
+
+    /// <summary>
+    /// The frames a second what moves needs: 0 while nothing does, infinity (every frame the display shows)
+    /// unless all that moves is tweens content with fewer (<see cref="Tweening.Tween.FrameRate"/>).
+    /// </summary>
+    public float FrameRate
     {
         get
         {
-            if (_frameRequested || _tweens.AnyPlaying())
+            if (_frameRequested)
             {
-                return true;
+                return float.PositiveInfinity;
             }
 
             var effects = _rendering.ParticleEffects;
@@ -41,7 +47,7 @@ public sealed class FrameActivity
             {
                 if (effects[i].IsPlaying)
                 {
-                    return true;
+                    return float.PositiveInfinity;
                 }
             }
 
@@ -49,11 +55,11 @@ public sealed class FrameActivity
             {
                 if (source.IsAnimating)
                 {
-                    return true;
+                    return float.PositiveInfinity;
                 }
             }
 
-            return false;
+            return _tweens.PlayingFrameRate();
         }
     }
 

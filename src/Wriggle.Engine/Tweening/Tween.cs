@@ -63,6 +63,13 @@ public abstract class Tween
     /// <summary>True when the tween is killed as soon as it completes.</summary>
     public bool AutoKill { get; private set; } = true;
 
+    /// <summary>
+    /// The frames a second at which the tween looks smooth. A slow, small motion (a hint looping on the screen)
+    /// needs fewer than the display shows, and a host that paces its drawing may draw no more than that while
+    /// only such tweens play; infinity, unless set, asks for every frame the display can show.
+    /// </summary>
+    public float FrameRate { get; private set; } = float.PositiveInfinity;
+
     /// <summary>True while the tween belongs to a sequence.</summary>
     public bool IsNested => Parent is not null;
 
@@ -238,6 +245,10 @@ public abstract class Tween
     internal void SetTargetCore(object? target) => Target = target;
 
     internal void SetAutoKillCore(bool autoKill) => AutoKill = autoKill;
+
+    internal void SetFrameRateCore(float framesPerSecond) => FrameRate = framesPerSecond > 0f && !float.IsNaN(framesPerSecond)
+        ? framesPerSecond
+        : throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "A frame rate must be above 0.");
 
     internal void Advance(float seconds) => MoveTo(_elapsed + seconds, silent: false);
 

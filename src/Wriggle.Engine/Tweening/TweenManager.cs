@@ -99,17 +99,22 @@ public sealed class TweenManager : IFrameSystem
     }
 
     /// <summary>True when a tween, sequence or delayed call is running or about to run (a new one counts at once).</summary>
-    public bool AnyPlaying()
+    /// <summary>
+    /// The frames a second the playing tweens need to look smooth: 0 when none plays, else the highest
+    /// <see cref="Tween.FrameRate"/> among them (a sequence's stands for what it holds).
+    /// </summary>
+    public float PlayingFrameRate()
     {
+        var rate = 0f;
         foreach (var tween in _tweens)
         {
-            if (tween.IsRegistered && tween.IsPlaying())
+            if (tween.IsRegistered && tween.FrameRate > rate && tween.IsPlaying())
             {
-                return true;
+                rate = tween.FrameRate;
             }
         }
 
-        return false;
+        return rate;
     }
 
     public void Run(GameEngine engine)

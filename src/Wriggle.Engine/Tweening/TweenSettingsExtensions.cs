@@ -50,6 +50,14 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>Asks for no more than <paramref name="framesPerSecond"/> frames a second while only tweens like this one play (<see cref="Tween.FrameRate"/>).</summary>
+    public static T SetFrameRate<T>(this T tween, float framesPerSecond) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.SetFrameRateCore(framesPerSecond);
+        return tween;
+    }
+
     /// <summary>Runs once, when the first delay is over and the tween starts moving. Replaces any earlier callback.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {

@@ -1,6 +1,7 @@
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Rendering;
+using Wriggle.Engine.Tweening;
 
 namespace Wriggle.Engine.Tests.Core;
 
@@ -56,6 +57,33 @@ public sealed class FrameActivityTests
         host.Step();
         Assert.False(activity.IsAnimating);
         Assert.Equal(float.PositiveInfinity, activity.SecondsUntilFrameWanted);
+    }
+
+    [Fact]
+    public void Tweens_content_with_fewer_frames_set_the_rate_only_while_nothing_else_moves()
+    {
+        var host = new HeadlessHost { FrameTime = 0.05f };
+        var activity = host.Engine.Activity;
+        var (slow, fast) = (0f, 0f);
+        var hint = host.Engine.Tweens.To(() => slow, v => slow = v, 1f, 1f).SetLoops(-1).SetFrameRate(30f);
+        host.Engine.Tweens.Sequence().Append(host.Engine.Tweens.To(() => slow, v => slow = v, 1f, 1f)).SetFrameRate(20f);
+        Assert.Equal(30f, activity.FrameRate);
+        Assert.True(activity.IsAnimating);
+
+        host.Engine.Tweens.To(() => fast, v => fast = v, 1f, 0.2f);
+        Assert.Equal(float.PositiveInfinity, activity.FrameRate);
+        host.StepSeconds(0.3f);
+        Assert.Equal(30f, activity.FrameRate);
+
+        activity.RequestFrame();
+        Assert.Equal(float.PositiveInfinity, activity.FrameRate);
+        host.Step();
+        hint.Kill();
+        Assert.Equal(20f, activity.FrameRate);
+        host.StepSeconds(1f);
+        Assert.Equal(0f, activity.FrameRate);
+        Assert.False(activity.IsAnimating);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Tweens.DelayedCall(1f, () => { }).SetFrameRate(0f));
     }
 
     private sealed class Blink : IAnimationSource

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Game.Tutorials;
+using Wriggle.Game.Worms;
 using Wriggle.Tests.Board;
 
 namespace Wriggle.Tests.Tutorials;
@@ -159,6 +160,23 @@ public sealed class TutoHandTests
         game.Host.StepSeconds(1f);
         Assert.Equal(place, hand.Transform.Position);
         Assert.Equal(Vector3.One, hand.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_level_waiting_with_only_the_hand_looping_asks_for_the_hands_frame_rate_and_every_frame_again_once_the_pointer_moves()
+    {
+        using var game = new TutorialGame(levelIndex: 0);
+        var activity = game.Host.Engine.Activity;
+        game.Host.StepSeconds(1f);
+        Assert.Equal(float.PositiveInfinity, activity.FrameRate);
+
+        game.Host.StepSeconds(WormIdleLife.DozeAfter + WormIdleLife.SettleDuration + 0.5f);
+        Assert.NotNull(game.Hand.HandSequence);
+        Assert.Equal(TutoHand.FrameRate, activity.FrameRate);
+
+        game.Host.Input.Move(new Vector2(20f, 20f));
+        game.Host.Step();
+        Assert.Equal(float.PositiveInfinity, activity.FrameRate);
     }
 
     /// <summary>Steps to <paramref name="seconds"/> into the loop set when the frame count was <paramref name="setAt"/>.</summary>

@@ -23,6 +23,13 @@ public sealed class TutoHand : Behaviour
     public const float VanishDuration = 0.4f;
     public const float RestDuration = 0.1f;
 
+    /// <summary>
+    /// Frames a second the loop asks for. It moves a cell in a fifth of a second and fades and presses over
+    /// twice that: thirty frames a second show it as smoothly as the display's rate, and a level that waits
+    /// for the player with only the hand moving draws a quarter of the frames.
+    /// </summary>
+    public const float FrameRate = 30f;
+
     // Set in the template.
     public CanvasGroup fade = null!;
     public Image handImage = null!;
@@ -84,7 +91,7 @@ public sealed class TutoHand : Behaviour
         sequence.Append(Transform.TweenScale(1f, ReleaseDuration));
         sequence.Append(handImage.TweenFade(0f, VanishDuration));
         sequence.AppendInterval(RestDuration);
-        _handSequence = sequence.SetLoops(-1, LoopType.Restart).SetTarget(this);
+        _handSequence = sequence.SetLoops(-1, LoopType.Restart).SetTarget(this).SetFrameRate(FrameRate);
     }
 
     /// <summary>A press and a release on one spot.</summary>
@@ -109,13 +116,13 @@ public sealed class TutoHand : Behaviour
     public void Show(float duration)
     {
         Tweens.Kill(fade);
-        fade.TweenFade(1f, duration);
+        fade.TweenFade(1f, duration).SetFrameRate(FrameRate);
     }
 
     public void Hide(float duration)
     {
         Tweens.Kill(fade);
-        fade.TweenFade(0f, duration);
+        fade.TweenFade(0f, duration).SetFrameRate(FrameRate);
     }
 
     protected override void LateUpdate()
