@@ -80,6 +80,24 @@ public sealed class DebugViewPanelTests
     }
 
     [Fact]
+    public void Once_the_menu_is_unlocked_Ctrl_Z_still_takes_back_a_move_and_leaves_the_zoom_alone()
+    {
+        using var game = new DebugMenuGame(DebugMenuGame.Unlocked(new HudGameSetup().With<Codebase.Inventory.LevelItem>(2)));
+        game.Game.Host.Step();
+        var worm = game.Game.Container.Resolve<WormManager>().WormList[0];
+        var zoom = Camera.Main!.GetZoom();
+        game.Game.DragHead((4, 2));
+        game.Game.Seconds(0.2f);
+
+        game.Game.Host.Input.KeyDown(KeyCode.LeftControl);
+        Press(game, KeyCode.Z);
+        game.Game.Host.Input.KeyUp(KeyCode.LeftControl);
+
+        Assert.Equal(3, worm.Head.Cell!.Index.X);
+        Assert.Equal(zoom, Camera.Main!.GetZoom(), 3);
+    }
+
+    [Fact]
     public void Arrow_keys_move_the_camera_at_ten_units_a_second_along_their_summed_heading()
     {
         using var game = new DebugMenuGame(DebugMenuGame.Unlocked(DebugMenuGame.ShippedSetup(3)));

@@ -102,11 +102,15 @@ public class BaseDebugCameraSettings : DebugMenuPanelController
         }
     }
 
-    /// <summary>Keys that go down while a text field is typed into are the text's; releases always count.</summary>
+    /// <summary>
+    /// Keys that go down while a text field is typed into are the text's; releases always count. Z with Ctrl
+    /// held is the player's undo, which the zoom leaves alone.
+    /// </summary>
     private void ReadShortcutKeys()
     {
         var typing = EventSystem.Current.IsEditingText;
-        if (!typing && Input.GetKeyDown(KeyCode.Z))
+        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (!typing && !control && Input.GetKeyDown(KeyCode.Z))
         {
             _zoomIn = true;
             Input.TakeKeyDown(KeyCode.Z);
