@@ -26,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly RaylibInputSource _input;
     private readonly FramePacer _pacer;
+    private readonly ResizeHeapTrim _heapTrim;
     private GameEngine? _engine;
     private Action? _bareFrame;
     private Action? _sceneFrame;
@@ -38,6 +39,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _window = window;
         _start = start;
+        _heapTrim = new ResizeHeapTrim(window.Width, window.Height);
         _audio = RaylibAudioOutput.TryOpen(error);
         StartupTimes.Mark("audio");
         var taps = new KeyTaps();
@@ -164,6 +166,7 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.EndDrawing();
         _typeface.EndFrame();
+        _heapTrim.AfterFrame(_window.Width, _window.Height);
         if (_pacer.Counts.Drawn == 0)
         {
             StartupTimes.MarkFirstFrame();

@@ -75,6 +75,7 @@ internal static class GameRun
             : Task.Run(() => StartupTimes.OnWorker("settings", () => OpenSettings(dataFolder, error)));
         var start = SceneStart.Begin(options, dataFolder,
             () => isEditor ? new MemorySettingsStore() : settingsOpening.GetAwaiter().GetResult(), resources, error);
+        NativeHeap.MapLargeBlocksApart();
         var window = GameWindow.TryOpen(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, out var windowProblem);
         using var settings = settingsOpening.GetAwaiter().GetResult();
         StartupTimes.Mark("waiting for the settings");

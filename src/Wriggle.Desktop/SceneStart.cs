@@ -23,7 +23,10 @@ internal sealed class SceneStart
     private SceneStart(DesktopOptions options, string dataFolder, Func<ISettingsStore?> settings, Task<GameResources> resources, Task<ITypeface> typeface)
     {
         Typeface = typeface;
-        _engine = Task.Run(() => Run(options, dataFolder, settings, resources));
+        // A thread of its own, as it waits for the others' work: on a pool thread of a machine with few cores, the
+        // work it waits for could queue behind it until the pool grew.
+        _engine = Task.Factory.StartNew(
+            () => Run(options, dataFolder, settings, resources), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The typeface text is measured and drawn with, read on a worker of its own.</summary>
