@@ -14,7 +14,7 @@ public sealed class LevelCheckCommand : ISubcommand
     public const int Passed = 0;
     public const int Failed = 1;
 
-    private static readonly string[] Columns = ["file", "size", "worms", "mechanics", "solvable", "fewest", "moves", "time", "alone", "interaction", "visited"];
+    private static readonly string[] Columns = ["file", "size", "worms", "mechanics", "solvable", "fewest", "moves", "time", "alone", "interaction", "unique", "visited"];
 
     public string Name => "check-levels";
 
@@ -122,7 +122,7 @@ public sealed class LevelCheckCommand : ISubcommand
         var notes = file.Faults.Select(f => f.ToString()).ToList();
         if (file.Record is not { } level)
         {
-            return ([file.FileName, "-", "-", "-", "invalid", "-", "-", "-", "-", "-", "-"], notes);
+            return ([file.FileName, "-", "-", "-", "invalid", "-", "-", "-", "-", "-", "-", "-"], notes);
         }
 
         var size = $"{level.size.X}x{level.size.Z}";
@@ -131,7 +131,7 @@ public sealed class LevelCheckCommand : ISubcommand
         var time = level.time > 0 ? $"{level.time * 60:0.#}s" : "-";
         if (notes.Count > 0)
         {
-            return ([file.FileName, size, worms, Mechanics(level), "invalid", "-", moves, time, "-", "-", "-"], notes);
+            return ([file.FileName, size, worms, Mechanics(level), "invalid", "-", moves, time, "-", "-", "-", "-"], notes);
         }
 
         var figures = solver.Measure(level);
@@ -154,8 +154,15 @@ public sealed class LevelCheckCommand : ISubcommand
         var fewest = result.FewestMoves?.ToString(CultureInfo.InvariantCulture) ?? "-";
         var alone = figures.AloneMoves?.ToString(CultureInfo.InvariantCulture) ?? "-";
         var interaction = figures.Interaction?.ToString("0.00", CultureInfo.InvariantCulture) ?? "-";
+        var unique = result.Lines switch
+        {
+            LineUniqueness.Unique => "yes",
+            LineUniqueness.NotUnique => "no",
+            LineUniqueness.Unknown => "unknown",
+            _ => "-",
+        };
         var visited = figures.VisitedPositions.ToString(CultureInfo.InvariantCulture);
-        return ([file.FileName, size, worms, Mechanics(level), solvable, fewest, moves, time, alone, interaction, visited], notes);
+        return ([file.FileName, size, worms, Mechanics(level), solvable, fewest, moves, time, alone, interaction, unique, visited], notes);
     }
 
     private static string Mechanics(LevelData level) => LevelMechanics.Of(level) is { Count: > 0 } names ? string.Join(",", names) : "-";

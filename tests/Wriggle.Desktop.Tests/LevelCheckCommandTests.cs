@@ -41,7 +41,7 @@ public sealed class LevelCheckCommandTests
         Assert.Equal(0, exit);
         Assert.Matches(@"level-001\.json +5x5 +1 +- +yes +2 +- +-", output);
         Assert.Contains("boss-001.json", output, StringComparison.Ordinal);
-        Assert.DoesNotContain(" no ", output, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"\.json +\S+ +\d+ +\S+ +(no|unknown) ", output);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class LevelCheckCommandTests
             var (exit, output, _) = Check(folder.FullName);
 
             Assert.Equal(LevelCheckCommand.Failed, exit);
-            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes +2 +4 +- +2 +1\.00 +[1-9][0-9]*\r?\n", output);
+            Assert.Matches(@"a-good\.json +4x3 +1 +moves +yes +2 +4 +- +2 +1\.00 +yes +[1-9][0-9]*\r?\n", output);
             Assert.Matches(@"b-broken\.json +4x3 +1 +- +invalid", output);
             Assert.Matches(@"c-caged\.json +4x3 +1 +walls +no +-", output);
             Assert.Matches(@"d-tight\.json +4x3 +1 +moves +yes +2 +1", output);

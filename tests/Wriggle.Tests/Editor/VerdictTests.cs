@@ -31,6 +31,7 @@ public sealed class VerdictTests : IDisposable
         Assert.Equal(VerdictWords.Running, editor.Verdict.Text);
         editor.StepUntil(() => !editor.Verdict.IsRunning);
         Assert.StartsWith($"Winnable in {fewest} moves", editor.Verdict.Text, StringComparison.Ordinal);
+        Assert.Contains("More than one winning line, beyond the order of independent moves.", editor.Verdict.Text, StringComparison.Ordinal);
 
         editor.Type(editor.Save.moveInput, (fewest - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         editor.Verdict.Check();

@@ -26,7 +26,7 @@ public static class VerdictWords
             text += string.Create(CultureInfo.InvariantCulture, $" ({Moves(figures.AloneMoves ?? 0)} for the worms alone, interaction {interaction:0.00})");
         }
 
-        text += ".";
+        text += "." + Lines(result.Lines);
         if (moveLimit > 0)
         {
             text += moveLimit < fewest
@@ -36,6 +36,14 @@ public static class VerdictWords
 
         return text;
     }
+
+    private static string Lines(LineUniqueness lines) => lines switch
+    {
+        LineUniqueness.Unique => " One winning line, up to the order of independent moves.",
+        LineUniqueness.NotUnique => " More than one winning line, beyond the order of independent moves.",
+        LineUniqueness.Unknown => " Whether the winning line is unique is unknown: the search reached its budget.",
+        _ => "",
+    };
 
     private static string Moves(int moves) => moves == 1 ? "1 move" : $"{Count(moves)} moves";
 

@@ -30,7 +30,17 @@ public sealed class LevelSolver
     /// <summary>Solves a level; the level must be valid (see <see cref="LevelValidator"/>).</summary>
     /// <param name="cancel">Stops the search between two positions, for a caller whose question has gone stale.</param>
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
-    public SolverResult Solve(LevelData level, CancellationToken cancel = default)
+    public SolverResult Solve(LevelData level, CancellationToken cancel = default) => Solve(level, judgeLines: false, cancel);
+
+    /// <summary>
+    /// Solves a level and, when it is won, judges whether its fewest-move wins are one line up to the order of
+    /// independent moves (see <see cref="SolverResult.Lines"/>). Judging searches on within the same budget of
+    /// positions; when the budget runs out after the fewest moves are proved, the level is solved and its lines unknown.
+    /// </summary>
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during the search.</exception>
+    public SolverResult SolveJudgingLines(LevelData level, CancellationToken cancel = default) => Solve(level, judgeLines: true, cancel);
+
+    private SolverResult Solve(LevelData level, bool judgeLines, CancellationToken cancel)
     {
         var faults = LevelValidator.Validate("level", level);
         if (faults.Count > 0)
@@ -53,17 +63,11 @@ public sealed class LevelSolver
             return Unknown(unsupported.Message, 0, 0);
         }
 
-        return new Search(board, _stateBudget, cancel).Run();
+        return new Search(board, _stateBudget, cancel).Run(judgeLines);
     }
 
     private static SolverResult Unknown(string reason, int states, double bytesPerState) =>
         new(SolverOutcome.Unknown, null, [], states, bytesPerState, reason);
-
-    private static ushort EncodeMove(int worm, bool fromHead, StepKind kind, int direction) =>
-        (ushort)((worm << 8) | (fromHead ? 0x80 : 0) | ((int)kind << 2) | direction);
-
-    private static (int Worm, bool FromHead, StepKind Kind, int Direction) DecodeMove(int move) =>
-        (move >> 8, (move & 0x80) != 0, (StepKind)((move >> 2) & 3), move & 3);
 
     /// <summary>One run of the search over one board.</summary>
     /// <remarks>
@@ -78,8 +82,7 @@ public sealed class LevelSolver
 
         private readonly StateStore _store = new(board.PositionBytes);
         private readonly RelaxedDistances _distances = new(board);
-        private readonly BoardState _parent = new(board);
-        private readonly BoardState _work = new(board);
+        private readonly DragTrials _trials = new(board);
         private readonly List<(int Id, int Cost)>[] _queues = [[], [], [], []];
         private readonly byte[] _state = new byte[board.PositionBytes];
         private int _pending;
@@ -87,21 +90,35 @@ public sealed class LevelSolver
         private int _winParent = -1;
         private ushort _winMove;
 
-        public SolverResult Run()
+        public SolverResult Run(bool judgeLines)
         {
-            _parent.SavePosition(_state);
+            var lines = judgeLines ? new OptimalLines(_store, board) : null;
+            var start = new BoardState(board);
+            start.SavePosition(_state);
             var root = _store.AddRoot(_state);
-            var bound = _distances.Of(_parent);
+            var bound = _distances.Of(start);
             if (bound != RelaxedDistances.Unreachable)
             {
                 Push(root, 0, bound);
             }
 
-            for (var sum = bound; _pending > 0 && sum < _bestWin; sum++)
+            // The fewest moves are proved once every sum below the best win is searched; judging the lines also
+            // searches the positions whose sum equals it, where the other fewest-move lines may run.
+            int? proved = null;
+            for (var sum = bound; _pending > 0 && sum <= _bestWin; sum++)
             {
                 var queue = _queues[sum % QueueCount];
-                while (queue.Count > 0 && sum < _bestWin)
+                while (queue.Count > 0)
                 {
+                    if (sum >= _bestWin)
+                    {
+                        proved ??= _store.Count;
+                        if (lines is null)
+                        {
+                            break;
+                        }
+                    }
+
                     var (id, cost) = queue[^1];
                     queue.RemoveAt(queue.Count - 1);
                     _pending--;
@@ -112,18 +129,23 @@ public sealed class LevelSolver
 
                     // One read of a flag per position expanded, against a dozen drags tried in each.
                     cancel.ThrowIfCancellationRequested();
-                    Expand(id, cost);
-                    if (_store.Count > stateBudget)
+                    Expand(id, cost, lines, proved is null ? int.MaxValue : _bestWin);
+                    if (_store.Count > stateBudget || lines?.Ways > stateBudget)
                     {
-                        return Unknown($"stopped at the state budget of {stateBudget:N0} positions", _store.Count, BytesPerState());
+                        return proved is { } states
+                            ? Solved(states, LineUniqueness.Unknown)
+                            : Unknown($"stopped at the state budget of {stateBudget:N0} positions", _store.Count, BytesPerState());
                     }
                 }
             }
 
             return _winParent < 0
                 ? new SolverResult(SolverOutcome.Unsolvable, null, [], _store.Count, BytesPerState(), "no sequence of moves wins the level")
-                : new SolverResult(SolverOutcome.Solved, _bestWin, Replay(), _store.Count, BytesPerState(), null);
+                : Solved(proved ?? _store.Count, lines?.Judge(_bestWin) ?? LineUniqueness.NotJudged);
         }
+
+        private SolverResult Solved(int visited, LineUniqueness lines) =>
+            new(SolverOutcome.Solved, _bestWin, Replay(), visited, BytesPerState(), null, lines);
 
         private void Push(int id, int cost, int bound)
         {
@@ -131,58 +153,40 @@ public sealed class LevelSolver
             _pending++;
         }
 
-        private void Expand(int id, int cost)
+        /// <summary>Stores and queues every position one move away whose sum is at most <paramref name="highestSum"/>.</summary>
+        private void Expand(int id, int cost, OptimalLines? lines, int highestSum)
         {
-            _parent.LoadPosition(_store.State(id));
-            _work.CopyFrom(_parent);
-            var bound = _distances.Of(_parent);
-            for (var worm = 0; worm < board.WormCount; worm++)
+            _trials.Start(_store.State(id));
+            var bound = _distances.Of(_trials.From);
+            while (_trials.Next())
             {
-                if (!_parent.IsControllable(worm))
+                var move = _trials.Move;
+                var reached = cost + move.Kind.CountedMoves();
+                if (_trials.Outcome.Won && reached < _bestWin)
+                {
+                    _bestWin = reached;
+                    _winParent = id;
+                    _winMove = move.Code;
+                }
+
+                var own = _distances.Of(_trials.Result, move.Worm);
+                var sum = reached + bound - _distances.Of(_trials.From, move.Worm) + own;
+                if (own == RelaxedDistances.Unreachable || sum > highestSum)
                 {
                     continue;
                 }
 
-                var others = bound - _distances.Of(_parent, worm);
-                for (var end = 0; end < 2; end++)
+                _trials.Result.SavePosition(_state);
+                var cheaper = _store.Offer(_state, reached, id, move.Code, out var stored);
+                if (cheaper)
                 {
-                    var fromHead = end == 0;
-                    for (var direction = 0; direction < RulesBoard.DirectionCount; direction++)
-                    {
-                        var outcome = _work.DragToward(worm, fromHead, direction);
-                        var kind = StepKinds.Of(outcome);
-                        if (kind == StepKind.None)
-                        {
-                            if (outcome.ChangedState)
-                            {
-                                _work.CopyFrom(_parent);
-                            }
+                    Push(stored, reached, sum - reached);
+                }
 
-                            continue;
-                        }
-
-                        var reached = cost + kind.CountedMoves();
-                        var move = EncodeMove(worm, fromHead, kind, direction);
-                        if (outcome.Won && reached < _bestWin)
-                        {
-                            _bestWin = reached;
-                            _winParent = id;
-                            _winMove = move;
-                        }
-
-                        var own = _distances.Of(_work, worm);
-                        if (own != RelaxedDistances.Unreachable)
-                        {
-                            _work.SavePosition(_state);
-                            var next = _store.Offer(_state, reached, id, move);
-                            if (next >= 0)
-                            {
-                                Push(next, reached, others + own);
-                            }
-                        }
-
-                        _work.CopyFrom(_parent);
-                    }
+                // A position whose sum is above a win already found lies on no fewest-move line.
+                if (sum <= _bestWin)
+                {
+                    lines?.Reached(stored, reached, id, move.Code, _trials.Outcome.Won, cheaper);
                 }
             }
         }
@@ -209,7 +213,7 @@ public sealed class LevelSolver
             var previous = (Worm: -1, FromHead: false, Kind: StepKind.None);
             foreach (var move in moves)
             {
-                var (worm, fromHead, kind, direction) = DecodeMove(move);
+                var (worm, fromHead, kind, direction) = SolverMove.Of(move);
                 var end = fromHead ? board.WormStart[worm + 1] - 1 : board.WormStart[worm];
                 var pointer = board.Neighbour(position.Cells[end], direction);
                 if (cells is null || worm != previous.Worm || fromHead != previous.FromHead || previous.Kind == StepKind.RefusedBackUp)

@@ -3,8 +3,9 @@ using Wriggle.Game.Levels;
 namespace Wriggle.Game.Solver;
 
 /// <summary>
-/// Measures a level's puzzle by solving it whole and then once per worm on a copy of the record that holds
-/// that worm alone, so that the figures depend only on the solver's answers, not on how it searches.
+/// Measures a level's puzzle by solving it whole, judging whether its winning line is unique, and then once per
+/// worm on a copy of the record that holds that worm alone, so that the figures depend only on the solver's
+/// answers, not on how it searches.
 /// </summary>
 /// <remarks>
 /// Alone, a worm keeps the board: walls, deleted cells, paint, keys and door buttons with their doors. It loses
@@ -18,7 +19,7 @@ public sealed class PuzzleMeasure(LevelSolver solver)
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled during one of the searches.</exception>
     public PuzzleFigures Measure(LevelData level, CancellationToken cancel = default)
     {
-        var solution = solver.Solve(level, cancel);
+        var solution = solver.SolveJudgingLines(level, cancel);
         if (solution.Outcome != SolverOutcome.Solved)
         {
             return new PuzzleFigures(solution, null);

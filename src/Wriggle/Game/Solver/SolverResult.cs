@@ -6,10 +6,15 @@ namespace Wriggle.Game.Solver;
 /// <param name="VisitedStates">Distinct positions stored by the search.</param>
 /// <param name="BytesPerState">Memory the search held per stored position (states, visited set, parents, queue).</param>
 /// <param name="Reason">Why the outcome is not a solution, in words; null when solved.</param>
+/// <param name="Lines">
+/// Whether every fewest-move win is one line up to the order of independent moves; judged only when asked for
+/// and the level is solved.
+/// </param>
 public sealed record SolverResult(
     SolverOutcome Outcome,
     int? FewestMoves,
     IReadOnlyList<SolutionDrag> Drags,
     int VisitedStates,
     double BytesPerState,
-    string? Reason);
+    string? Reason,
+    LineUniqueness Lines = LineUniqueness.NotJudged);

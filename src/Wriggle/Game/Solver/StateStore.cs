@@ -44,39 +44,35 @@ public sealed class StateStore
     public ushort Move(int id) => _move[id];
 
     /// <summary>
-    /// Stores a state reached at <paramref name="cost"/>, or improves the stored one; returns its number when it
-    /// is new or cheaper than before (so it must be searched from), otherwise -1.
+    /// Stores a state reached at <paramref name="cost"/>, or improves the stored one; true when it is new or cheaper
+    /// than before (so it must be searched from). <paramref name="id"/> is its number either way.
     /// </summary>
-    public int Offer(ReadOnlySpan<byte> state, int cost, int parent, ushort move)
+    public bool Offer(ReadOnlySpan<byte> state, int cost, int parent, ushort move, out int id)
     {
-        var slot = (int)Hash(state) & _tableMask;
-        while (true)
+        var slot = Find(state);
+        if (_table[slot] == 0)
         {
-            var entry = _table[slot];
-            if (entry == 0)
-            {
-                return Add(state, slot, cost, parent, move);
-            }
-
-            var id = entry - 1;
-            if (State(id).SequenceEqual(state))
-            {
-                if (cost >= _cost[id])
-                {
-                    return -1;
-                }
-
-                _cost[id] = cost;
-                _parent[id] = parent;
-                _move[id] = move;
-                return id;
-            }
-
-            slot = (slot + 1) & _tableMask;
+            id = Add(state, slot, cost, parent, move);
+            return true;
         }
+
+        id = _table[slot] - 1;
+        if (cost >= _cost[id])
+        {
+            return false;
+        }
+
+        _cost[id] = cost;
+        _parent[id] = parent;
+        _move[id] = move;
+        return true;
     }
 
-    public int AddRoot(ReadOnlySpan<byte> state) => Offer(state, 0, NoParent, 0);
+    public int AddRoot(ReadOnlySpan<byte> state)
+    {
+        Offer(state, 0, NoParent, 0, out var id);
+        return id;
+    }
 
     private int Add(ReadOnlySpan<byte> state, int slot, int cost, int parent, ushort move)
     {
@@ -100,6 +96,18 @@ public sealed class StateStore
         }
 
         return id;
+    }
+
+    /// <summary>The table slot that holds the state, or the empty slot where it would go.</summary>
+    private int Find(ReadOnlySpan<byte> state)
+    {
+        var slot = (int)Hash(state) & _tableMask;
+        while (_table[slot] != 0 && !State(_table[slot] - 1).SequenceEqual(state))
+        {
+            slot = (slot + 1) & _tableMask;
+        }
+
+        return slot;
     }
 
     private void Grow()
