@@ -190,6 +190,7 @@ public sealed class CommandLine
             ? jump!
             : throw new CommandLineException($"{name} needs a level number above 0, or {LevelJump.BossPrefix}N for a boss level; got '{value}'");
 
+    /// <summary>A file the program writes on the player's behalf: only a regular file or a new one, in a folder that exists and takes files.</summary>
     private static string ParseOutputFile(string name, string value)
     {
         if (string.IsNullOrWhiteSpace(value) || Path.EndsInDirectorySeparator(value))
@@ -203,13 +204,18 @@ public sealed class CommandLine
             throw new CommandLineException($"{name} needs a file in an existing folder; '{folder}' does not exist");
         }
 
-        return SafeFile.WhyNotReplaceable(value) is { } reason
-            ? throw new CommandLineException($"{name} will not replace '{value}': it {reason}; name a regular file or a new one")
+        if (SafeFile.WhyNotReplaceable(value) is { } reason)
+        {
+            throw new CommandLineException($"{name} will not replace '{value}': it {reason}; name a regular file or a new one");
+        }
+
+        return SafeFile.WhyFolderTakesNoFiles(folder) is { } refusal
+            ? throw new CommandLineException($"{name} needs a file in a folder it can write; '{folder}' {refusal}")
             : value;
     }
 
     private static string ParsePngPath(string name, string value) =>
-        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4
-            ? value
+        Path.GetFileName(value).Length > 4 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? ParseOutputFile(name, value)
             : throw new CommandLineException($"{name} needs a file name ending in .png; got '{value}'");
 }

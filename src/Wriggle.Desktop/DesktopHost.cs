@@ -33,12 +33,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly RaylibInputSource _input;
     private readonly FramePacer _pacer;
+    private readonly ResizeHeapTrim _heapTrim;
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
     private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
     {
         _window = window;
+        _heapTrim = new ResizeHeapTrim(window.Width, window.Height);
         var taps = new KeyTaps();
         _input = new RaylibInputSource(taps);
         _pacer = new FramePacer(taps);
@@ -81,6 +83,7 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
     public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, ISettingsStore settings, TextWriter error)
     {
+        NativeHeap.MapLargeBlocksApart();
         var window = GameWindow.Open(size, fitToScreen, error);
         return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
     }
@@ -176,6 +179,7 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.EndDrawing();
         _typeface.EndFrame();
+        _heapTrim.AfterFrame(_window.Width, _window.Height);
         if (_pacer.Counts.Drawn == 0)
         {
             StartupTimes.Mark("first frame");

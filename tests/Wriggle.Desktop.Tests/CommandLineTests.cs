@@ -17,13 +17,13 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var options = Parser.Parse(
-            ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "out/shot.PNG",
+            ["--data-dir", "/tmp/w", "--window", "360x780", "--frames", "30", "--screenshot", "/tmp/shot.PNG",
              "--dump-layout", "/tmp/layout.json", "--level", "boss:2", "--start-times"]);
 
         Assert.Equal("/tmp/w", options.DataDirectory);
         Assert.Equal(new WindowSize(360, 780), options.Window);
         Assert.Equal(30, options.Frames);
-        Assert.Equal("out/shot.PNG", options.ScreenshotPath);
+        Assert.Equal("/tmp/shot.PNG", options.ScreenshotPath);
         Assert.Equal("/tmp/layout.json", options.LayoutDumpPath);
         Assert.Equal(new Game.Levels.LevelJump(2, IsBoss: true), options.Level);
         Assert.True(options.ShowStartTimes);

@@ -64,7 +64,10 @@ public sealed class KillWindowTests(ITestOutputHelper log) : IDisposable
             using var program = ProgramRunner.Start("--data-dir", data, "--window", "450x975", "--dump-layout", layoutPath);
             var layout = ScreenLayout.WaitFor(layoutPath, Patience);
             var mouse = XDoTool.ForProcess(program.Id, Patience);
-            using var killer = killAfterMilliseconds is { } delay ? new System.Threading.Timer(_ => Kill(program), null, delay, Timeout.Infinite) : null;
+            var killOrdered = 0;
+            using var killer = killAfterMilliseconds is { } delay
+                ? new System.Threading.Timer(_ => { Volatile.Write(ref killOrdered, 1); Kill(program); }, null, delay, Timeout.Infinite)
+                : null;
             try
             {
                 if (playing)
@@ -72,7 +75,8 @@ public sealed class KillWindowTests(ITestOutputHelper log) : IDisposable
                     SolutionPlay.Play(mouse, layout, level, solution);
                 }
             }
-            catch (InvalidOperationException) when (program.HasExited)
+            // A gesture sent while the kill lands fails before the process is seen to have exited.
+            catch (InvalidOperationException) when (Volatile.Read(ref killOrdered) == 1 || program.HasExited)
             {
                 // The kill came in the middle of a drag; what the store kept is the point.
             }

@@ -5,13 +5,15 @@ namespace Wriggle.Desktop.Audio;
 
 /// <summary>
 /// Plays clips on the audio device. Each clip is uploaded once, with a few voices that share its samples, so
-/// plays of one clip overlap; when every voice is busy the one started longest ago starts over.
+/// plays of one clip overlap; when every voice is busy the one started longest ago starts over. Loops are
+/// mixed into one stream that the device fills on its own thread, opened at the first loop.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 6;
 
     private readonly Dictionary<AudioClip, Voices> _clips = new(ReferenceEqualityComparer.Instance);
+    private MusicStream? _music;
 
     private RaylibAudioOutput()
     {
@@ -51,8 +53,20 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlaySound(voice);
     }
 
+    public IAudioLoop Loop(AudioClip clip, float volume)
+    {
+        if (_music is null || _music.Mixer.SampleRate != clip.SampleRate || _music.Mixer.Channels != clip.Channels)
+        {
+            _music?.Dispose();
+            _music = MusicStream.Open(clip.SampleRate, clip.Channels);
+        }
+
+        return _music.Mixer.Add(clip, volume);
+    }
+
     public void Dispose()
     {
+        _music?.Dispose();
         foreach (var voices in _clips.Values)
         {
             voices.Unload();

@@ -9,8 +9,8 @@ namespace Wriggle.Desktop.Rendering;
 
 /// <summary>
 /// Paints the user interface's draw list over the scene, in its order: quads through one instanced shader that
-/// also draws smooth rounded rectangles, ellipses and rings, and text runs through the typeface. Consecutive
-/// quads with the same texture and clip go in one call. A full-screen dimming layer is not painted itself: what
+/// also draws smooth rounded rectangles, ellipses and rings (sampling a texture only for quads that show one),
+/// and text runs through the typeface. Consecutive quads with the same texture and clip go in one call. A full-screen dimming layer is not painted itself: what
 /// lies below it is drawn faded by it (<see cref="ScreenFade"/>).
 /// </summary>
 internal sealed unsafe class UiPainter : IDisposable
@@ -19,10 +19,8 @@ internal sealed unsafe class UiPainter : IDisposable
 
     private readonly ITypeface _typeface;
     private readonly TextureCache _textures;
-    private readonly Shader _shader;
-    private readonly int _screenSize;
-    private readonly int _fade;
-    private readonly int _texture;
+    private readonly UiProgram _textured = new(textured: true);
+    private readonly UiProgram _plain = new(textured: false);
     private readonly StreamBuffer<QuadInstance> _quads = new();
     private readonly uint _square;
     private readonly uint _squareVertices;
@@ -39,15 +37,6 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         _typeface = typeface;
         _textures = textures;
-        _shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("ui.vert"), ShaderSource.Read("ui.frag"));
-        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The user-interface shader did not compile; see the messages above.");
-        }
-
-        _screenSize = Raylib.GetShaderLocation(_shader, "screenSize");
-        _texture = Raylib.GetShaderLocation(_shader, "texture0");
-        _fade = Raylib.GetShaderLocation(_shader, "fade");
         (_square, _squareVertices, _squareIndices) = UploadSquare();
     }
 
@@ -145,7 +134,8 @@ internal sealed unsafe class UiPainter : IDisposable
         Rlgl.UnloadVertexBuffer(_squareVertices);
         Rlgl.UnloadVertexBuffer(_squareIndices);
         Rlgl.UnloadVertexArray(_square);
-        Raylib.UnloadShader(_shader);
+        _textured.Dispose();
+        _plain.Dispose();
     }
 
     private void DrawText(in UiTextRun run, int height, ScreenFade fade)
@@ -163,14 +153,19 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         FlushText();
         var screen = new Vector2(width, height);
-        var unit = 0;
         var fadeValue = fade.AsVector;
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniform(_screenSize, &screen, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.SetUniform(_fade, &fadeValue, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_textures.Get(texture).Id);
+        var program = texture is null ? _plain : _textured;
+        Rlgl.EnableShader(program.Id);
+        Rlgl.SetUniform(program.ScreenSize, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(program.Fade, &fadeValue, (int)ShaderUniformDataType.Vec4, 1);
+        if (texture is not null)
+        {
+            var unit = 0;
+            Rlgl.SetUniform(program.Texture, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_textures.Get(texture).Id);
+        }
+
         Rlgl.EnableVertexArray(_square);
         Rlgl.EnableVertexBuffer(_quads.Id);
         var stride = StreamBuffer<QuadInstance>.Stride;

@@ -4,6 +4,8 @@ namespace Wriggle.Desktop.Storage;
 internal static class SqliteErrorCodes
 {
     public const int Error = 1;
+    public const int Busy = 5;
+    public const int Locked = 6;
     public const int Corrupt = 11;
     public const int NotADatabase = 26;
 }

@@ -13,8 +13,10 @@ namespace Wriggle.Desktop.Storage;
 /// written at all (a read-only file or folder) is refused at the start.
 /// A write the file does not take in time (an outside program holding a lock) is kept in memory, read back
 /// from there, and written with every later change once the file takes writes again: one line on the log
-/// says so, and nothing the player earned is lost while the program runs. The changes of a batch are
-/// written in one transaction at its end, so a kill finds all of them or none.
+/// says so, and nothing the player earned is lost while the program runs. A read the file refuses (a lock
+/// on it, or on its shared memory) is answered from the values the store last read or wrote, with the changes
+/// waiting since, and the file is left alone until the next retry, so a lock costs one wait, not one per read.
+/// The changes of a batch are written in one transaction at its end, so a kill finds all of them or none.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -34,11 +36,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _select;
-    private readonly SqliteCommand _exists;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private readonly PendingWrites _pending = new();
+    private readonly LastSeenValues _lastSeen = new();
     private readonly TextWriter _log;
     private readonly TimeProvider _clock;
     private readonly BatchNesting _batch;
@@ -59,22 +61,18 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _batch = new BatchNesting(WritePending);
 
         _select = Prepare("SELECT type, value FROM settings WHERE key = $key;", "$key");
-        _exists = Prepare("SELECT 1 FROM settings WHERE key = $key;", "$key");
         _upsert = Prepare(
             "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
             "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value;",
             "$key", "$type", "$value");
         _delete = Prepare("DELETE FROM settings WHERE key = $key;", "$key");
         _deleteAll = Prepare("DELETE FROM settings;");
+        ReadAll();
     }
 
     public string FilePath { get; }
 
-    public bool HasKey(string key)
-    {
-        var command = Bind(_exists, key);
-        return _pending.LatestFor(key) is { } waiting ? !waiting.IsDeletion : command.ExecuteScalar() is not null;
-    }
+    public bool HasKey(string key) => Latest(key) is { IsDeletion: false };
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryRead(key, IntType, out var value) && value is long number and >= int.MinValue and <= int.MaxValue
@@ -142,7 +140,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
 
         _disposed = true;
-        foreach (var command in new[] { _select, _exists, _upsert, _delete, _deleteAll })
+        foreach (var command in new[] { _select, _upsert, _delete, _deleteAll })
         {
             command.Dispose();
         }
@@ -153,22 +151,67 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>The stored value of a key of the given type; a value stored as another type counts as missing.</summary>
     private bool TryRead(string key, string type, out object value)
     {
-        var command = Bind(_select, key);
+        var latest = Latest(key);
+        value = latest?.Value ?? DBNull.Value;
+        return latest is { IsDeletion: false } && latest.Type == type;
+    }
+
+    /// <summary>
+    /// What the game is to see under <paramref name="key"/>: a change still waiting for the file, else the
+    /// file's row; while the file refuses reads, the row last seen. Null or a deletion: no such key.
+    /// </summary>
+    private PendingWrite? Latest(string key)
+    {
+        Bind(_select, key);
         if (_pending.LatestFor(key) is { } waiting)
         {
-            value = waiting.Value ?? DBNull.Value;
-            return waiting.Type == type;
+            return waiting;
         }
 
-        using var reader = command.ExecuteReader();
-        if (reader.Read() && reader.GetString(0) == type)
+        if (IsWaitingForRetry)
         {
-            value = reader.GetValue(1);
-            return true;
+            return _lastSeen.For(key);
         }
 
-        value = DBNull.Value;
-        return false;
+        try
+        {
+            using var reader = _select.ExecuteReader();
+            var row = reader.Read() ? PendingWrite.Set(key, reader.GetString(0), reader.GetValue(1)) : null;
+            _lastSeen.Saw(key, row);
+            if (_pending.Count == 0)
+            {
+                _stalled = false;
+            }
+
+            return row;
+        }
+        catch (SqliteException e)
+        {
+            Stall($"the settings file '{FilePath}' cannot be read just now ({e.Message}); the game goes on with the " +
+                  "values last read from it, and changes are kept in memory and written as soon as it takes them.");
+            return _lastSeen.For(key);
+        }
+    }
+
+    /// <summary>Every row, read once at the start, so that a read refused later still finds what the file held.</summary>
+    private void ReadAll()
+    {
+        try
+        {
+            using var all = _connection.CreateCommand();
+            all.CommandText = "SELECT key, type, value FROM settings;";
+            using var reader = all.ExecuteReader();
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                _lastSeen.Saw(key, PendingWrite.Set(key, reader.GetString(1), reader.GetValue(2)));
+            }
+        }
+        catch (SqliteException e)
+        {
+            _connection.Dispose();
+            throw new IOException($"The settings file '{FilePath}' cannot be read: {e.Message}", e);
+        }
     }
 
     private void Write(string key, string type, object value)
@@ -191,9 +234,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>The file refused the last read or write, and its next try is not due yet.</summary>
+    private bool IsWaitingForRetry => _stalled && _clock.GetUtcNow() < _retryAt;
+
     private void WritePending()
     {
-        if (_pending.Count == 0 || (_stalled && _clock.GetUtcNow() < _retryAt))
+        if (_pending.Count == 0 || IsWaitingForRetry)
         {
             return;
         }
@@ -204,11 +250,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
+        Stall($"the settings file '{FilePath}' cannot be written just now ({problem}); " +
+              "changes are kept in memory and written as soon as it takes them.");
+    }
+
+    /// <summary>Leaves the file alone until the next retry; the first refusal of a spell is said once.</summary>
+    private void Stall(string message)
+    {
         _retryAt = _clock.GetUtcNow() + RetryInterval;
         if (!_stalled)
         {
-            _log.WriteLine($"Wriggle: the settings file '{FilePath}' cannot be written just now ({problem}); " +
-                           "changes are kept in memory and written as soon as it takes them.");
+            _log.WriteLine("Wriggle: " + message);
         }
 
         _stalled = true;
@@ -225,6 +277,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
 
             transaction.Commit();
+            foreach (var write in _pending.InOrder)
+            {
+                _lastSeen.Written(write);
+            }
+
             _pending.Clear();
             problem = "";
             return true;
@@ -335,6 +392,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             connection.Dispose();
             throw new UnreadableStoreException(e.Message, e);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorCodes.Busy or SqliteErrorCodes.Locked)
+        {
+            // Neither read nor written: a fresh start here would show the player none of the progress in it.
+            connection.Dispose();
+            throw new IOException($"The settings file '{path}' is locked by another program, which did not let it go within {BusyTimeoutMilliseconds / 1000} s: {e.Message}", e);
         }
         catch (SqliteException e)
         {

@@ -36,6 +36,9 @@ public sealed class AudioClip
 
     public ReadOnlySpan<float> Samples => _samples;
 
+    /// <summary>The samples, for a reader that keeps hold of them beyond one call (a device's own thread).</summary>
+    public ReadOnlyMemory<float> SampleMemory => _samples;
+
     public int SampleRate { get; }
 
     public int Channels { get; }

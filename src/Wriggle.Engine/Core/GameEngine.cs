@@ -21,6 +21,7 @@ public sealed class GameEngine
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineObject> _destroyBatch = new();
     private readonly List<IFrameSystem> _systems = new();
+    private Audio.IAudioOutput? _audio;
 
     public GameEngine(Input.IInputSource? inputSource = null)
     {
@@ -75,7 +76,18 @@ public sealed class GameEngine
     public FrameActivity Activity { get; }
 
     /// <summary>Where sounds go; empty means silence, and playing a sound then does nothing.</summary>
-    public Audio.IAudioOutput? Audio { get; set; }
+    public Audio.IAudioOutput? Audio
+    {
+        get => _audio;
+        set
+        {
+            _audio = value;
+            Music.UseOutput(value);
+        }
+    }
+
+    /// <summary>The music that loops under the sounds, on through scene loads.</summary>
+    public Audio.MusicPlayer Music { get; } = new();
 
     /// <summary>Where haptic patterns go; empty means a machine with no motor, and playing a pattern then does nothing.</summary>
     public Haptics.IHapticsDevice? Haptics { get; set; }

@@ -24,6 +24,24 @@ public static class SafeFile
         return entry.Exists && FileProbe.Of(path).Kind != FileKind.Regular ? "is not a regular file" : null;
     }
 
+    /// <summary>Why no new file can be made in <paramref name="folder"/> (read-only, immutable, not ours); null when one can.</summary>
+    /// <remarks>Tried for real with an empty file that is gone at once: permission bits say nothing to the superuser, nor of a read-only mount.</remarks>
+    public static string? WhyFolderTakesNoFiles(string folder)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(folder, $".{Guid.NewGuid():N}.probe"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"takes no new files ({e.Message})";
+        }
+    }
+
     /// <exception cref="IOException">The path holds something that is not a regular file, or the file cannot be written.</exception>
     public static void Replace(string path, Action<Stream> write)
     {

@@ -34,20 +34,20 @@ public sealed class Texture2D
 
     public int Version { get; private set; }
 
-    public ReadOnlySpan<Color> Pixels => _pixels;
+    public ReadOnlySpan<Color> Pixels => _pixels.AsSpan(0, Width * Height);
 
-    public Color GetPixel(int x, int y) => _pixels[(y * Width) + x];
+    public Color GetPixel(int x, int y) => _pixels[IndexOf(x, y)];
 
-    public void SetPixel(int x, int y, Color color) => _pixels[(y * Width) + x] = color;
+    public void SetPixel(int x, int y, Color color) => _pixels[IndexOf(x, y)] = color;
 
     public void SetPixels(ReadOnlySpan<Color> pixels)
     {
-        if (pixels.Length != _pixels.Length)
+        if (pixels.Length != Width * Height)
         {
             throw new ArgumentException("One colour per pixel is needed.", nameof(pixels));
         }
 
-        pixels.CopyTo(_pixels);
+        pixels.CopyTo(_pixels.AsSpan(0, Width * Height));
     }
 
     /// <summary>Changes the size; the pixels become white.</summary>
@@ -58,12 +58,29 @@ public sealed class Texture2D
             throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
         }
 
+        // The storage is kept when the new size fits it: a worm lengthened and shortened a cell at a time
+        // changes its colour texture's width on every step.
         Width = width;
         Height = height;
-        _pixels = new Color[width * height];
-        Array.Fill(_pixels, Color.White);
+        if (_pixels.Length < width * height)
+        {
+            _pixels = new Color[width * height];
+        }
+
+        Array.Fill(_pixels, Color.White, 0, width * height);
     }
 
     /// <summary>Marks the pixels as changed, so that the backend uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>The storage may be larger than the texture, so a pixel off the texture must not reach its spare room.</summary>
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is not a pixel of a {Width} x {Height} texture.");
+        }
+
+        return (y * Width) + x;
+    }
 }

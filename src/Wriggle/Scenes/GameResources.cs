@@ -1,6 +1,7 @@
 using Wriggle.Codebase.Analytics;
 using Wriggle.Codebase.Debug;
 using Wriggle.Codebase.RemoteConfig;
+using Wriggle.Codebase.Sound;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 
@@ -9,10 +10,13 @@ namespace Wriggle.Scenes;
 /// <summary>
 /// What every scene of the program is built from, prepared once per program: the checked level records and
 /// palettes, and the made sounds. Preparing them also attaches the remote values to every tunable field that
-/// the scenes' services install with.
+/// the scenes' services install with. The music is made apart, on a worker, the first time it is wanted, so
+/// that no start waits for it and a player who never turns it on never pays for it.
 /// </summary>
 public sealed class GameResources
 {
+    private static readonly PreparedClip SharedMusic = new(GameMusic.Synthesise);
+
     private GameResources(GameContent content, GameSounds sounds, DebugAccessCode? debugCode)
     {
         Content = content;
@@ -23,6 +27,9 @@ public sealed class GameResources
     public GameContent Content { get; }
 
     public GameSounds Sounds { get; }
+
+    /// <summary>The same made music for every set of resources a process prepares: it depends on nothing they hold.</summary>
+    public PreparedClip Music => SharedMusic;
 
     /// <summary>The folder whose level records the editor opens and saves; null for a levels folder in the data folder.</summary>
     public string? EditorLevelsFolder { get; private set; }

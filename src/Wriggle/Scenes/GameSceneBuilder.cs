@@ -26,12 +26,14 @@ public sealed class GameSceneBuilder
 {
     private readonly GameContent _content;
     private readonly GameSounds _sounds;
+    private readonly PreparedClip _music;
     private readonly DebugAccessCode? _debugCode;
 
     public GameSceneBuilder(GameResources resources)
     {
         _content = resources.Content;
         _sounds = resources.Sounds;
+        _music = resources.Music;
         _debugCode = resources.DebugCode;
     }
 
@@ -75,6 +77,8 @@ public sealed class GameSceneBuilder
             : null;
         var analytics = AddService<KeloAnalytics>(root);
         var audio = AddAudioService(root);
+        var music = AddService<MusicService>(root);
+        music.music = _music;
         var cursor = AddService<PointerCursor>(root);
         var idleLife = AddService<WormIdleLife>(root);
         var hints = AddService<FirstTimeHints>(root);
@@ -98,6 +102,7 @@ public sealed class GameSceneBuilder
             .SceneIf(debug)
             .Scene(analytics)
             .Scene(audio, alsoAs: typeof(BaseSoundManager))
+            .Scene(music)
             .Scene(hud.Keys)
             .Scene(cursor)
             .Scene(idleLife)

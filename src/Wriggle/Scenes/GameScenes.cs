@@ -20,6 +20,11 @@ public static class GameScenes
     public static void Register(SceneManager scenes, GameResources resources)
     {
         scenes.Register(Game, scene => new GameSceneBuilder(resources).Build(scene));
-        scenes.Register(LevelEditor, scene => new LevelEditorSceneBuilder(resources).Build(scene));
+        scenes.Register(LevelEditor, scene =>
+        {
+            // A designer draws in quiet: the game's music, which plays on through scene loads, ends here.
+            GameEngine.Current.Music.Stop();
+            new LevelEditorSceneBuilder(resources).Build(scene);
+        });
     }
 }

@@ -267,15 +267,19 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
     }
 
     [WindowFact]
-    public void User_interface_shapes_have_rounded_corners_and_text_is_drawn_over_them()
+    public void User_interface_shapes_have_rounded_corners_pictures_show_their_texture_and_text_is_drawn_over_them()
     {
         Label? label = null;
+        var picture = new Texture2D(2, 1, "Halves") { FilterMode = FilterMode.Point };
+        picture.SetPixel(0, 0, Color.FromBytes(200, 40, 40));
+        picture.SetPixel(1, 0, Color.FromBytes(40, 60, 200));
         window.Show(scene =>
         {
             AddCamera(orthographic: true);
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             AddImage(canvas, SpriteShape.RoundedRect(30f), new Rect(40, 400, 280, 160), Color.FromBytes(250, 250, 250));
             AddImage(canvas, SpriteShape.Ring(12f), new Rect(40, 60, 120, 120), Color.FromBytes(255, 200, 40));
+            AddImage(canvas, Sprite.Create(picture), new Rect(200, 60, 120, 60), Color.White);
             label = AddImage(canvas, null, new Rect(40, 440, 280, 80), Color.Clear).GameObject.AddComponent<Label>();
             label.Text = "Wriggle";
             label.FontSize = 48f;
@@ -291,6 +295,8 @@ public sealed class FrameRendererTests(DrawingWindow window) : IClassFixture<Dra
         Near(Background, frame.At(41, 559));
         Near(Color.FromBytes(255, 200, 40), frame.At(100, 65));
         Near(Background, frame.At(100, 120));
+        Near(Color.FromBytes(200, 40, 40), frame.At(230, 90));
+        Near(Color.FromBytes(40, 60, 200), frame.At(290, 90));
         var dark = 0;
         for (var y = 440; y < 520; y++)
         {

@@ -294,6 +294,67 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_opened_while_another_connection_holds_the_file_exclusively_is_refused_and_the_progress_stays()
+    {
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            store.SetInt("level", 7);
+        }
+
+        using (var outside = Open(DbPath))
+        {
+            Execute(outside, "PRAGMA locking_mode = EXCLUSIVE; SELECT count(*) FROM settings;");
+
+            var error = Assert.Throws<IOException>(() => new SqliteSettingsStore(DbPath, TextWriter.Null));
+
+            Assert.Equal($"The settings file '{DbPath}' is locked by another program, which did not let it go within 1 s: SQLite Error 5: 'database is locked'.", error.Message);
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        using var reopened = new SqliteSettingsStore(DbPath);
+        Assert.Equal(7, reopened.GetInt("level"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_read_the_file_refuses_goes_on_with_the_values_last_read_and_changes_wait_for_the_file()
+    {
+        var clock = new ManualClock();
+        var log = new StringWriter();
+        using var store = new SqliteSettingsStore(DbPath, log, clock);
+        store.SetInt("level", 3);
+        store.SetString("quest", "2/5");
+        using (var outside = Open(DbPath))
+        {
+            // Written by another connection after the store started: never read, so the store cannot know it.
+            Execute(outside, "INSERT INTO settings VALUES ('unread', 'int', 1);");
+        }
+
+        using (SharedMemoryLock.Hold(DbPath))
+        {
+            Assert.Equal(3, store.GetInt("level"));
+            store.SetInt("coins", 730);
+            store.DeleteKey("quest");
+
+            Assert.Equal(730, store.GetInt("coins"));
+            Assert.False(store.HasKey("quest"));
+            Assert.True(store.HasKey("level"));
+            Assert.False(store.HasKey("unread"));
+            Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("cannot be read just now", log.ToString());
+        }
+
+        Assert.Equal(3, store.GetInt("level"));
+        clock.Advance(SqliteSettingsStore.RetryInterval);
+        Assert.True(store.HasKey("unread"));
+
+        using var check = Open(DbPath);
+        Assert.Equal(730L, Execute(check, "SELECT value FROM settings WHERE key = 'coins';"));
+        Assert.Null(Execute(check, "SELECT value FROM settings WHERE key = 'quest';"));
+        Assert.Equal(3L, Execute(check, "SELECT value FROM settings WHERE key = 'level';"));
+    }
+
+    [Fact]
     public void A_store_disposed_while_writes_wait_writes_them_when_the_lock_is_gone_by_then()
     {
         var clock = new ManualClock();

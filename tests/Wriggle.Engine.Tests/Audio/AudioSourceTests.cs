@@ -6,19 +6,12 @@ namespace Wriggle.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private sealed class RecordingOutput : IAudioOutput
-    {
-        public List<(AudioClip Clip, float Volume)> Plays { get; } = new();
-
-        public void Play(AudioClip clip, float volume) => Plays.Add((clip, volume));
-    }
-
     private static readonly AudioClip Click = new("click", new float[4410], 44100);
 
-    private static (AudioSource Source, RecordingOutput Output) Setup()
+    private static (AudioSource Source, RecordingAudioOutput Output) Setup()
     {
         var host = new HeadlessHost();
-        var output = new RecordingOutput();
+        var output = new RecordingAudioOutput();
         host.Engine.Audio = output;
         return (new GameObject("sound").AddComponent<AudioSource>(), output);
     }
@@ -33,7 +26,7 @@ public sealed class AudioSourceTests
         source.PlayOneShot(Click);
 
         Assert.Equal(2, output.Plays.Count);
-        Assert.All(output.Plays, p => Assert.Same(Click, p.Clip));
+        Assert.All(output.Plays, p => Assert.Equal(Click.Name, p.Clip));
         Assert.Equal(0.48f, output.Plays[0].Volume, 5);
         Assert.Equal(0.6f, output.Plays[1].Volume, 5);
     }
@@ -62,7 +55,7 @@ public sealed class AudioSourceTests
         source.Clip = Click;
         source.Volume = 0.25f;
         source.Play();
-        Assert.Equal((Click, 0.25f), Assert.Single(output.Plays));
+        Assert.Equal((Click.Name, 0.25f), Assert.Single(output.Plays));
     }
 
     [Fact]

@@ -23,6 +23,54 @@ public sealed class ChainDrawingTests
         Assert.Single(editor.Drawers.WormDrawer.WormList);
     }
 
+    /// <summary>Everything a worm shows and holds: its parts on their cells, its spline, mesh, colour texture and caps.</summary>
+    private static string Body(Game.Worms.Worm worm)
+    {
+        static string At(Codebase.Grid.BaseCell? cell) => cell is null ? "-" : $"{cell.Index.X},{cell.Index.Z}";
+        var texture = worm.bodyRenderer.Material.MainTexture!;
+        var lines = worm.Parts.Select((p, i) =>
+            $"part {i}: point {p.PointIndex} on {At(p.Cell)} (holds it: {p.Cell!.GetItem<Game.Worms.WormPart>() == p}, first {At(p.InitialCell)}) " +
+            $"colour {p.ColorIndex} {p.Color}, next {At(p.NextPart?.Cell)}, previous {At(p.PreviousPart?.Cell)}");
+        var points = Enumerable.Range(0, worm.Spline.PointCount).Select(i => $"point {worm.Spline.GetPointPosition(i)} size {worm.Spline.GetPointSize(i)}");
+        return string.Join(
+            Environment.NewLine,
+            [
+                .. lines,
+                .. points,
+                $"length {worm.Length} of {worm.InitialLength}, mesh segments {worm.GetMeshDivider(0)}",
+                $"texture {texture.Width} x {texture.Height}: {string.Join(" ", texture.Pixels.ToArray())}",
+                $"scale {worm.bodyRenderer.Material.MainTextureScale} offset {worm.bodyRenderer.Material.MainTextureOffset}",
+                $"caps {worm.headRenderer.Material.Color} {worm.tailRenderer.Material.Color}, colours {string.Join(" ", worm.Colors.ToArray())}",
+            ]);
+    }
+
+    [Fact]
+    public void A_worm_lengthened_and_pulled_back_cell_by_cell_is_the_worm_drawn_afresh_on_its_cells()
+    {
+        var editor = new EditorSceneHarness();
+        editor.Press(5, 5);
+        foreach (var x in new[] { 6, 7, 8, 9, 10, 9, 8 })
+        {
+            editor.MoveTo(x, 5);
+        }
+
+        editor.MoveTo(8, 6);
+        editor.MoveTo(8, 7);
+        editor.MoveTo(8, 6);
+        editor.Release();
+        var drawers = editor.Drawers.WormDrawer;
+        var relaid = drawers.WormList[0];
+        var shown = Body(relaid);
+        var cells = relaid.Parts.Select(static p => p.Cell!).ToArray();
+        var colours = relaid.Parts.Select(static p => p.ColorIndex).ToArray();
+
+        drawers.RemoveWorm(relaid);
+        var fresh = drawers.DrawNewWorm(cells, colours);
+
+        Assert.Equal(Body(fresh), shown);
+        Assert.Equal(5, editor.Grid.Grid.CellMatrix.Cast<Codebase.Grid.BaseCell>().Count(static c => c.HasItem<Game.Worms.WormPart>()));
+    }
+
     [Fact]
     public void A_worm_stroke_of_one_cell_leaves_nothing_and_the_second_cell_makes_the_worm_in_the_chosen_colour()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wriggle.Codebase.Inventory;
 using Wriggle.Codebase.UI;
+using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Hud;
+using Wriggle.Scenes.Hud;
 
 namespace Wriggle.Tests.Hud;
 
@@ -28,6 +30,8 @@ public sealed class CoinTests
         Assert.InRange(landedAfter, 1f, 1.35f);
         var gain = display.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name.StartsWith("GainText", StringComparison.Ordinal));
         Assert.Equal("200", gain.Text);
+        // It starts over the gold coin: it must stand out from it (WCAG's contrast for large text).
+        Assert.True(Contrast(gain.Color, HudLook.Gold) >= 3f, $"The gain text's contrast with the coin is {Contrast(gain.Color, HudLook.Gold):0.0}.");
 
         game.Seconds(0.25f);
         Assert.InRange(int.Parse(display.ShownText, System.Globalization.CultureInfo.InvariantCulture), 501, 699);
@@ -141,5 +145,17 @@ public sealed class CoinTests
 
         game.Inventory.SetAmount<CoinItem>(75);
         Assert.Equal("75", display.ShownText);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        var (light, dark) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
+        return (light + 0.05f) / (dark + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
     }
 }

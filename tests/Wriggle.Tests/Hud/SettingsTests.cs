@@ -151,7 +151,7 @@ public sealed class SettingsTests
         }
 
         using var game = new HudGame(setup);
-        var audio = new Sound.RecordingAudioOutput();
+        var audio = new Wriggle.Engine.Audio.RecordingAudioOutput();
         game.Host.Engine.Audio = audio;
         var popup = game.Settings.Popup;
         var sounds = (Wriggle.Game.Core.AudioService)game.Container.Resolve<BaseSoundManager>();

@@ -54,7 +54,7 @@ public sealed class GameShellTests
             ["PlayerInventory", "GameManager", "LevelService", "CoinService", "GridService", "DoorButtonManager",
              "WormManager", "WallManager", "KeyLeashManager", "WormController", "CameraController", "UIService",
              "PopUpService", "SettingsService", "TutorialService", "DebugService", "KeloAnalytics", "AudioService",
-             "KeyControls", "PointerCursor", "WormIdleLife", "FirstTimeHints"],
+             "MusicService", "KeyControls", "PointerCursor", "WormIdleLife", "FirstTimeHints"],
             game.Container.Services.Rows.Select(static row => row.Service));
         Assert.DoesNotContain(game.Container.Services.Rows, static row => row.IsPlanned);
         Assert.Equal(
@@ -63,7 +63,7 @@ public sealed class GameShellTests
              typeof(DoorButtonManager), typeof(WormManager), typeof(WallManager), typeof(KeyLeashManager),
              typeof(WormController), typeof(CameraController), typeof(UIService), typeof(PopUpService),
              typeof(SettingsService), typeof(TutorialService), typeof(DebugService), typeof(KeloAnalytics), typeof(AudioService),
-             typeof(BaseSoundManager), typeof(KeyControls), typeof(PointerCursor), typeof(WormIdleLife), typeof(FirstTimeHints)],
+             typeof(BaseSoundManager), typeof(MusicService), typeof(KeyControls), typeof(PointerCursor), typeof(WormIdleLife), typeof(FirstTimeHints)],
             game.Container.ServiceLocator.Keys);
     }
 

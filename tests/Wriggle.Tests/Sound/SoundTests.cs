@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wriggle.Codebase.Inventory;
+using Wriggle.Engine.Audio;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Game.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wriggle.Engine.Audio;
 using Wriggle.Engine.Platform;
 using Wriggle.Game.Board;
 using Wriggle.Game.Core;

@@ -30,7 +30,13 @@ float ellipse(vec2 p, vec2 h)
 
 void main()
 {
+    // Built in two variants: with TEXTURED defined the quad's picture is sampled; plain shapes skip that, as
+    // a software rasteriser pays for every sample of plain white.
+#if defined(TEXTURED)
     vec4 colour = texture(texture0, fragTexCoord) * fragColor;
+#else
+    vec4 colour = fragColor;
+#endif
     colour.rgb = mix(colour.rgb, fade.rgb, fade.a);
     int kind = int(fragShape.x + 0.5);
     if (kind == 0)

@@ -10,4 +10,12 @@ public sealed class VolumeItem : InventoryItem
 
     /// <summary>The volume as a share of full, from 0 to 1.</summary>
     public float Share => Math.Clamp(Amount, 0, Full) / (float)Full;
+
+    /// <summary>The stored volume, full while nothing is stored.</summary>
+    public static VolumeItem Stored()
+    {
+        var item = new VolumeItem();
+        item.Init(Full, SettingsKey);
+        return item;
+    }
 }

@@ -14,7 +14,7 @@ public class BaseSoundManager : BaseMonoService
     public const float VolumeScale = 0.8f;
 
     private SoundItem _sound = StoredSwitch();
-    private VolumeItem _volume = StoredVolume();
+    private VolumeItem _volume = VolumeItem.Stored();
     private Dictionary<AudioClip, AudioSource> _sources = new(ReferenceEqualityComparer.Instance);
     private AudioSource? _defaultSource;
 
@@ -60,13 +60,6 @@ public class BaseSoundManager : BaseMonoService
         var source = _sources.GetValueOrDefault(clip) ?? _defaultSource;
         source?.PlayOneShot(clip, _volume.Share);
         return source;
-    }
-
-    private static VolumeItem StoredVolume()
-    {
-        var item = new VolumeItem();
-        item.Init(VolumeItem.Full, VolumeItem.SettingsKey);
-        return item;
     }
 
     private static SoundItem StoredSwitch()

@@ -13,14 +13,26 @@ public static class ToneSynth
     // The last moments of every voice fade to silence so that no voice ends on a click.
     private const float EndFade = 0.005f;
 
+    /// <summary>A clip as long as its tones, at <see cref="SampleRate"/>.</summary>
     public static AudioClip Render(string name, params Tone[] tones)
     {
         var length = tones.Max(static t => t.Start + t.Duration);
-        var samples = new float[(int)MathF.Ceiling(length * SampleRate)];
+        return Mixed(name, new float[(int)MathF.Ceiling(length * SampleRate)], SampleRate, tones);
+    }
+
+    /// <summary>
+    /// A clip exactly <paramref name="seconds"/> long that joins itself: a tone that runs past the end goes on
+    /// from the beginning, so the clip played round and round has no seam.
+    /// </summary>
+    public static AudioClip RenderLoop(string name, float seconds, int sampleRate, IReadOnlyList<Tone> tones) =>
+        Mixed(name, new float[(int)MathF.Round(seconds * sampleRate)], sampleRate, tones);
+
+    private static AudioClip Mixed(string name, float[] samples, int sampleRate, IReadOnlyList<Tone> tones)
+    {
         var noise = new Random(name.Length * 7919);
         foreach (var tone in tones)
         {
-            Mix(samples, tone, noise);
+            Mix(samples, sampleRate, tone, noise);
         }
 
         var loudest = samples.Max(MathF.Abs);
@@ -33,32 +45,53 @@ public static class ToneSynth
             }
         }
 
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, sampleRate);
     }
 
-    private static void Mix(float[] samples, Tone tone, Random noise)
+    private static void Mix(float[] samples, int sampleRate, Tone tone, Random noise)
     {
-        var first = (int)(tone.Start * SampleRate);
-        var count = Math.Min((int)(tone.Duration * SampleRate), samples.Length - first);
-        var phase = 0.0;
+        var first = (int)(tone.Start * sampleRate) % samples.Length;
+        var count = Math.Min((int)(tone.Duration * sampleRate), samples.Length);
+        var release = MathF.Max(tone.Release, EndFade);
+        var glides = tone.StartHz != tone.EndHz;
+        var fall = MathF.Exp(-tone.DecayPerSecond / sampleRate);
+        var decay = 1f;
+        var phase = 0f;
         for (var i = 0; i < count; i++)
         {
-            var t = (float)i / SampleRate;
-            var progress = t / tone.Duration;
-            var frequency = tone.StartHz * MathF.Pow(tone.EndHz / tone.StartHz, progress);
-            phase += 2.0 * Math.PI * frequency / SampleRate;
-
-            var level = t < tone.Attack ? t / tone.Attack : MathF.Exp(-tone.DecayPerSecond * (t - tone.Attack));
-            var left = tone.Duration - t;
-            if (left < EndFade)
+            var t = (float)i / sampleRate;
+            var frequency = glides ? tone.StartHz * MathF.Pow(tone.EndHz / tone.StartHz, t / tone.Duration) : tone.StartHz;
+            phase += MathF.Tau * frequency / sampleRate;
+            if (phase >= MathF.Tau)
             {
-                level *= left / EndFade;
+                phase -= MathF.Tau;
             }
 
-            var voice = (float)Math.Sin(phase)
-                + (tone.Overtone * (float)Math.Sin(3.0 * phase))
+            float level;
+            if (t < tone.Attack)
+            {
+                level = t / tone.Attack;
+            }
+            else
+            {
+                level = decay;
+                decay *= fall;
+            }
+
+            var left = tone.Duration - t;
+            if (left < release)
+            {
+                var x = left / release;
+                level *= x * x * (3f - (2f * x));
+            }
+
+            // sin 3x = sin x (3 - 4 sin² x): the overtone without a second sine.
+            var sine = MathF.Sin(phase);
+            var voice = sine
+                + (tone.Overtone * sine * (3f - (4f * sine * sine)))
                 + (tone.Noise * ((float)noise.NextDouble() * 2f - 1f));
-            samples[first + i] += tone.Amplitude * level * voice;
+            var index = first + i;
+            samples[index < samples.Length ? index : index - samples.Length] += tone.Amplitude * level * voice;
         }
     }
 }

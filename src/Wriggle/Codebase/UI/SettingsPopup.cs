@@ -9,8 +9,9 @@ using Wriggle.Engine.UI;
 namespace Wriggle.Codebase.UI;
 
 /// <summary>
-/// The settings popup: the sound and haptics switches, which it hands to the sound service and the haptics
-/// facade, the program's version, and a control that opens the privacy and terms view.
+/// The settings popup: the sound, music and haptics switches and the volume, which it hands to the sound and
+/// music services and the haptics facade, the program's version, and a control that opens the privacy and
+/// terms view.
 /// </summary>
 public sealed class SettingsPopup : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class SettingsPopup : Behaviour
     public Action? OnTOSClicked;
 
     public MyToggle? soundToggle;
+    public MyToggle? musicToggle;
     public MyToggle? hapticToggle;
     public Slider? volumeSlider;
 
@@ -31,6 +33,7 @@ public sealed class SettingsPopup : Behaviour
 
     private HapticItem? _hapticItem;
     private SoundItem? _soundItem;
+    private MusicItem? _musicItem;
     private VolumeItem? _volumeItem;
 
     public event Action? OnSettingsClosed;
@@ -38,6 +41,8 @@ public sealed class SettingsPopup : Behaviour
     public HapticItem? HapticItem => _hapticItem;
 
     public SoundItem? SoundItem => _soundItem;
+
+    public MusicItem? MusicItem => _musicItem;
 
     public VolumeItem? VolumeItem => _volumeItem;
 
@@ -52,21 +57,30 @@ public sealed class SettingsPopup : Behaviour
         _hapticItem.Init(isHapticOpen ? 1 : 0, HapticItem.SettingsKey);
         _soundItem = new SoundItem();
         _soundItem.Init(isSoundOpen ? 1 : 0, SoundItem.SettingsKey);
-        _volumeItem = new VolumeItem();
-        _volumeItem.Init(VolumeItem.Full, VolumeItem.SettingsKey);
+        _musicItem = MusicItem.Stored();
+        _volumeItem = VolumeItem.Stored();
         soundToggle?.Init(_soundItem);
+        musicToggle?.Init(_musicItem);
         hapticToggle?.Init(_hapticItem);
         InitVolume(_volumeItem);
         if (soundToggle is not null)
         {
-            soundToggle.onToggleChanged += ShowSound;
+            soundToggle.onToggleChanged += _ => ShowSound();
         }
 
-        ShowSound(_soundItem.Amount == 1);
+        if (musicToggle is not null)
+        {
+            musicToggle.onToggleChanged += _ => ShowSound();
+        }
+
+        ShowSound();
 
         var sound = locator.ResolveOptional<BaseSoundManager>();
         sound?.SetSoundItem(_soundItem);
         sound?.SetVolumeItem(_volumeItem);
+        var music = locator.ResolveOptional<MusicService>();
+        music?.SetMusicItem(_musicItem);
+        music?.SetVolumeItem(_volumeItem);
         Haptic.SetHapticItem(_hapticItem);
 
         ForceClose();
@@ -119,17 +133,21 @@ public sealed class SettingsPopup : Behaviour
         volumeSlider.OnValueChanged += value => item.Amount = (int)MathF.Round(value);
     }
 
-    /// <summary>While sound is off the speaker is crossed out and the volume cannot be moved.</summary>
-    private void ShowSound(bool isOn)
+    /// <summary>
+    /// While sound is off the speaker is crossed out; the volume, which scales the music as well as the sounds,
+    /// cannot be moved while both are off.
+    /// </summary>
+    private void ShowSound()
     {
-        if (soundIcon is not null && (isOn ? soundOnSprite : soundOffSprite) is { } sprite)
+        var soundOn = _soundItem?.Amount == 1;
+        if (soundIcon is not null && (soundOn ? soundOnSprite : soundOffSprite) is { } sprite)
         {
             soundIcon.Sprite = sprite;
         }
 
         if (volumeSlider is not null)
         {
-            volumeSlider.Interactable = isOn;
+            volumeSlider.Interactable = soundOn || _musicItem?.Amount == 1;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
@@ -21,6 +22,7 @@ public sealed class LevelEditorWormDrawer : LevelEditorMultipleCellDrawer
     public ColorPaletteData wormColorData = null!;
 
     private ServiceLocator _locator = null!;
+    private readonly List<(Color Color, int ColorIndex)> _strokeColors = [];
     private Worm? _currentWorm;
 
     public event Action? OnWormCountChanged;
@@ -82,20 +84,22 @@ public sealed class LevelEditorWormDrawer : LevelEditorMultipleCellDrawer
         WormList.Clear();
     }
 
-    /// <summary>Lays the current worm along <see cref="LevelEditorMultipleCellDrawer.CurrentCells"/>; new parts past the head take the head's colour.</summary>
+    /// <summary>
+    /// Lays the current worm along <see cref="LevelEditorMultipleCellDrawer.CurrentCells"/> in place, as every
+    /// step of a stroke does; new parts past the head take the head's colour.
+    /// </summary>
     public void RebuildWorm()
     {
         var worm = _currentWorm!;
-        var colors = new (Color, int)[CurrentCells.Count];
-        for (var i = 0; i < colors.Length; i++)
+        _strokeColors.Clear();
+        for (var i = 0; i < CurrentCells.Count; i++)
         {
             var part = worm.Parts[Math.Min(i, worm.Parts.Count - 1)];
-            colors[i] = (part.Color, part.ColorIndex);
+            _strokeColors.Add((part.Color, part.ColorIndex));
         }
 
-        WormUtilities.LeaveCells(worm);
-        worm.Init(_locator, [.. CurrentCells], isEditor: true);
-        worm.SetColor(colors);
+        worm.Relay(CurrentCells);
+        worm.SetColor(CollectionsMarshal.AsSpan(_strokeColors));
         Controller.MarkDrawingChanged();
         OnWormLengthChanged?.Invoke();
     }

@@ -14,8 +14,9 @@ using Wriggle.Game.Worms;
 namespace Wriggle.Game.Obstacles;
 
 /// <summary>
-/// Creates the level's door buttons, before the worms, so a worm that starts on a button presses it as it
-/// is placed; marks every door cell on the floor; and shrinks buttons and markings away at a win.
+/// Creates the level's door buttons, free with their doors closed, and marks every door cell on the floor;
+/// shows the buttons pressed and the doors open or closed as the rules have them at the start, after every
+/// step and after an undo; and shrinks buttons and markings away at a win.
 /// </summary>
 public sealed class DoorButtonManager : MyGameMonoService
 {

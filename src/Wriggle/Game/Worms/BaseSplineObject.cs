@@ -108,9 +108,22 @@ public abstract class BaseSplineObject : Behaviour
     }
 
     /// <summary>Replaces every control point: one per position, facing world up, of size 1.</summary>
-    public virtual void SetPoints(Vector3[] pointList)
+    public virtual void SetPoints(Vector3[] pointList) => SetPoints((ReadOnlySpan<Vector3>)pointList);
+
+    /// <summary>
+    /// As <see cref="Init(Vector3[])"/> does, for a body laid again in place: the point storage is kept, so that a
+    /// body lengthened and shortened a cell at a time allocates nothing.
+    /// </summary>
+    protected void Relay(ReadOnlySpan<Vector3> pointList)
     {
-        if (_pointBuffer.Length != pointList.Length)
+        InitialLength = pointList.Length - 1;
+        Length = InitialLength;
+        SetPoints(pointList);
+    }
+
+    private void SetPoints(ReadOnlySpan<Vector3> pointList)
+    {
+        if (_pointBuffer.Length < pointList.Length)
         {
             _pointBuffer = new SplinePoint[pointList.Length];
         }
@@ -120,7 +133,7 @@ public abstract class BaseSplineObject : Behaviour
             _pointBuffer[i] = new SplinePoint(pointList[i], Vector3.UnitY, 1f, default);
         }
 
-        Computer.SetPoints(_pointBuffer);
+        Computer.SetPoints(_pointBuffer.AsSpan(0, pointList.Length));
         _placedAt = Transform.Position;
         _hasPoints = true;
     }

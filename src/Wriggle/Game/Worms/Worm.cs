@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wriggle.Codebase.Containers;
 using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.RemoteConfig;
@@ -32,11 +33,14 @@ public class Worm : BaseSplineObject
 
     private GridService? _gridService;
     private Texture2D? _colorTexture;
+    private List<(Color Color, int ColorIndex)> _colors = [];
+    private List<WormPart> _spareParts = [];
+    private Vector3[] _relayPositions = [];
 
     public List<WormPart> Parts { get; private set; } = [];
 
     /// <summary>One colour and palette index per part, in part order.</summary>
-    public (Color Color, int ColorIndex)[] Colors { get; private set; } = [];
+    public ReadOnlySpan<(Color Color, int ColorIndex)> Colors => CollectionsMarshal.AsSpan(_colors);
 
     public bool IsControllable { get; private set; }
 
@@ -83,10 +87,49 @@ public class Worm : BaseSplineObject
             Parts.Add(part);
         }
 
-        for (var i = 0; i < Parts.Count; i++)
+        LinkParts();
+    }
+
+    /// <summary>
+    /// Lays the worm along <paramref name="cells"/> (tail first) as <see cref="Init"/> lays a new one, in place:
+    /// its parts move onto the cells by index, parts past the new length are put aside for a later lengthening,
+    /// and the spline, the mesh and the colour texture keep their storage. The level editor's strokes lengthen
+    /// or shorten a worm a cell at every step. The parts keep their colours by index until the next
+    /// <see cref="SetColor(ReadOnlySpan{ValueTuple{Color, int}})"/>.
+    /// </summary>
+    public void Relay(IReadOnlyList<BaseCell> cells)
+    {
+        WormUtilities.LeaveCells(this);
+        while (Parts.Count > cells.Count)
         {
-            Parts[i].SetNeighbors(i > 0 ? Parts[i - 1] : null, i < Parts.Count - 1 ? Parts[i + 1] : null);
+            _spareParts.Add(Parts[^1]);
+            Parts.RemoveAt(Parts.Count - 1);
         }
+
+        if (_relayPositions.Length < cells.Count)
+        {
+            _relayPositions = new Vector3[cells.Count];
+        }
+
+        for (var i = 0; i < cells.Count; i++)
+        {
+            _relayPositions[i] = cells[i].Position;
+        }
+
+        Relay(_relayPositions.AsSpan(0, cells.Count));
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (i == Parts.Count)
+            {
+                Parts.Add(TakeSparePart(i, cells[i]));
+            }
+
+            Parts[i].Place(i, cells[i]);
+            cells[i].AddItem(Parts[i], true);
+        }
+
+        LinkParts();
+        SetMeshDivider(MeshSegmentsPerPart * cells.Count, 0);
     }
 
     public virtual Vector3[] GetSplinePointPositions(BaseCell[] cells)
@@ -104,10 +147,11 @@ public class Worm : BaseSplineObject
     /// Colours the parts and draws them through an n x 1 texture whose pixel centres fall on the control
     /// points, so each part's colour is centred on its cell and changes half-way to the next.
     /// </summary>
-    public void SetColor((Color Color, int ColorIndex)[] colors)
+    public void SetColor(ReadOnlySpan<(Color Color, int ColorIndex)> colors)
     {
         var count = Parts.Count;
-        Colors = colors;
+        _colors.Clear();
+        _colors.AddRange(colors);
         bodyRenderer.Material.Color = Color.White;
         for (var i = 0; i < count; i++)
         {
@@ -249,5 +293,28 @@ public class Worm : BaseSplineObject
     {
         base.OnCloned(source);
         _colorTexture = null;
+        _colors = [];
+        _spareParts = [];
+        _relayPositions = [];
+    }
+
+    private WormPart TakeSparePart(int pointIndex, BaseCell cell)
+    {
+        if (_spareParts.Count == 0)
+        {
+            return new WormPart(this, pointIndex, cell);
+        }
+
+        var part = _spareParts[^1];
+        _spareParts.RemoveAt(_spareParts.Count - 1);
+        return part;
+    }
+
+    private void LinkParts()
+    {
+        for (var i = 0; i < Parts.Count; i++)
+        {
+            Parts[i].SetNeighbors(i > 0 ? Parts[i - 1] : null, i < Parts.Count - 1 ? Parts[i + 1] : null);
+        }
     }
 }

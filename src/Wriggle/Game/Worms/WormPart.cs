@@ -12,10 +12,7 @@ public class WormPart : BaseSplinePart
     public WormPart(Worm worm, int pointIndex, BaseCell cell)
     {
         ConnectedWorm = worm;
-        Cell = cell;
-        InitialCell = cell;
-        IsOn = true;
-        Init(worm.Spline, pointIndex);
+        Place(pointIndex, cell);
     }
 
     public Worm ConnectedWorm { get; }
@@ -33,7 +30,7 @@ public class WormPart : BaseSplinePart
 
     public BaseCell? Cell { get; private set; }
 
-    public BaseCell InitialCell { get; private set; }
+    public BaseCell InitialCell { get; private set; } = null!;
 
     public bool IsOn { get; private set; }
 
@@ -71,6 +68,16 @@ public class WormPart : BaseSplinePart
     {
         Color = color;
         ColorIndex = colorIndex;
+    }
+
+    /// <summary>Stands the part on <paramref name="cell"/> as control point <paramref name="pointIndex"/>, as a new part starts.</summary>
+    /// <remarks>The cell's item is the caller's to add.</remarks>
+    internal void Place(int pointIndex, BaseCell cell)
+    {
+        Cell = cell;
+        InitialCell = cell;
+        IsOn = true;
+        Init(ConnectedWorm.Spline, pointIndex);
     }
 
     /// <summary>Makes <paramref name="cell"/> the part's starting cell and puts its point there at once.</summary>

@@ -6,7 +6,7 @@ namespace Wriggle.Scenes.Art;
 
 /// <summary>
 /// The HUD's drawn art: the coin, the smiling emoji, and white icons that images tint (settings gear, retry
-/// arrow, close cross, exit door, clock, moves, pin, crown, speaker, vibration).
+/// arrow, close cross, exit door, clock, moves, pin, crown, speaker, music notes, vibration).
 /// </summary>
 public static class IconArt
 {
@@ -226,6 +226,23 @@ public static class IconArt
         Vector2[] body = [new(0.16f, 0.4f), new(0.3f, 0.4f), new(0.5f, 0.24f), new(0.5f, 0.76f), new(0.3f, 0.6f), new(0.16f, 0.6f)];
         painter.Fill(p => Sdf.Polygon(p, body) - 0.025f, Ink);
         return painter;
+    }
+
+    /// <summary>Two beamed notes, for the music.</summary>
+    public static Texture2D MusicNote()
+    {
+        var painter = new ShapePainter(IconSize);
+        var heads = new[] { new Vector2(0.3f, 0.28f), new Vector2(0.7f, 0.34f) };
+        foreach (var head in heads)
+        {
+            var stem = head.X + 0.085f;
+            painter.Fill(p => Sdf.Ellipse(Rotate(p - head, 25f), Vector2.Zero, new Vector2(0.11f, 0.08f)), Ink);
+            painter.Fill(p => Sdf.Capsule(p, new Vector2(stem, head.Y + 0.02f), new Vector2(stem, head.Y + 0.46f), 0.03f), Ink);
+        }
+
+        Vector2[] beam = [new(0.355f, 0.7f), new(0.815f, 0.78f), new(0.815f, 0.88f), new(0.355f, 0.8f)];
+        painter.Fill(p => Sdf.Polygon(p, beam) - 0.01f, Ink);
+        return painter.ToTexture("MusicNote");
     }
 
     public static Texture2D Vibration()

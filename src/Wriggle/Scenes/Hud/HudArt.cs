@@ -26,6 +26,7 @@ public sealed class HudArt
         Crown = Sprite.Create(IconArt.Crown());
         Speaker = Sprite.Create(IconArt.Speaker());
         SpeakerOff = Sprite.Create(IconArt.SpeakerOff());
+        MusicNote = Sprite.Create(IconArt.MusicNote());
         Vibration = Sprite.Create(IconArt.Vibration());
         CoinSheet = [Coin];
     }
@@ -57,6 +58,8 @@ public sealed class HudArt
     public Sprite Speaker { get; }
 
     public Sprite SpeakerOff { get; }
+
+    public Sprite MusicNote { get; }
 
     public Sprite Vibration { get; }
 

@@ -46,10 +46,14 @@ public static class HudSceneParts
     private static T AddService<T>(Transform container) where T : Behaviour, new() =>
         new GameObject(typeof(T).Name, container).AddComponent<T>();
 
+    /// <summary>
+    /// The coins a claim adds, rising from the coin display's icon: in the balance's ink, which reads on the gold
+    /// coin it starts over, on the white display and on a panel's dimmed backdrop (gold vanished into the coin).
+    /// </summary>
     private static Label CreateGainTextTemplate(Transform templates)
     {
         var label = UiControls.CreateLabel(templates, "GainText", string.Empty, new Vector2(260f, 90f), 64f);
-        label.Color = HudLook.Gold;
+        label.Color = HudLook.Ink;
         label.Bold = true;
         label.WordWrap = false;
         return label;

@@ -6,7 +6,10 @@ using Wriggle.Engine.UI;
 
 namespace Wriggle.Scenes.Hud;
 
-/// <summary>The settings popup with its two switches, the terms control and the version; and the privacy view.</summary>
+/// <summary>
+/// The settings popup with its switches for sound and music, the volume beneath both (it scales both), the
+/// haptics switch, the terms control and the version; and the privacy view.
+/// </summary>
 public static class SettingsPopupBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -19,27 +22,29 @@ public static class SettingsPopupBuilder
         var popup = root.GameObject.AddComponent<SettingsPopup>();
         popup.canvasGroup = HudControls.Panel(root.Transform, "SettingsCanvas");
         var backdrop = HudControls.Backdrop(popup.canvasGroup.Transform);
-        var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(860f, 980f), Vector2.Zero);
-        HudControls.Text(card.Transform, "Title", "SETTINGS", new Vector2(600f, 110f), new Vector2(0f, 370f), HudLook.HeadingSize, HudLook.Ink, bold: true);
+        var card = HudControls.Card(popup.canvasGroup.Transform, "Card", new Vector2(860f, 1080f), Vector2.Zero);
+        HudControls.Text(card.Transform, "Title", "SETTINGS", new Vector2(600f, 110f), new Vector2(0f, 420f), HudLook.HeadingSize, HudLook.Ink, bold: true);
         var close = HudControls.IconButton(card.Transform, "CloseButton", art.Close, 110f, new Vector2(1f, 1f), new Vector2(-80f, -80f), HudLook.SoftInk, HudLook.Track);
         close.OnClick += service.Close;
         HudControls.ClosesWith(backdrop, close);
         LayoutName.Set(close.GameObject, "settings-close");
 
-        (popup.soundToggle, popup.soundIcon) = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 230f));
+        (popup.soundToggle, popup.soundIcon) = BuildRow(card.Transform, "Sound", art.Speaker, new Vector2(0f, 280f));
         popup.soundOnSprite = art.Speaker;
         popup.soundOffSprite = art.SpeakerOff;
+        (popup.musicToggle, _) = BuildRow(card.Transform, "Music", art.MusicNote, new Vector2(0f, 145f));
         popup.volumeSlider = UiControls.CreateSlider(card.Transform, "VolumeSlider", new Vector2(600f, 44f));
-        HudControls.Place(popup.volumeSlider.RectTransform, Centre, new Vector2(40f, 115f), new Vector2(600f, 44f));
-        (popup.hapticToggle, _) = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, 0f));
+        HudControls.Place(popup.volumeSlider.RectTransform, Centre, new Vector2(40f, 35f), new Vector2(600f, 44f));
+        (popup.hapticToggle, _) = BuildRow(card.Transform, "Haptics", art.Vibration, new Vector2(0f, -85f));
         LayoutName.Set(popup.soundToggle.GameObject, "settings-sound");
+        LayoutName.Set(popup.musicToggle.GameObject, "settings-music");
         LayoutName.Set(popup.hapticToggle.GameObject, "settings-haptics");
         LayoutName.Set(popup.volumeSlider.GameObject, "settings-volume");
 
-        var (terms, _) = HudControls.TextButton(card.Transform, "TermsButton", "Privacy & Terms", new Vector2(560f, 100f), new Vector2(0f, -190f), HudLook.BodySize, HudLook.Blue);
+        var (terms, _) = HudControls.TextButton(card.Transform, "TermsButton", "Privacy & Terms", new Vector2(560f, 100f), new Vector2(0f, -255f), HudLook.BodySize, HudLook.Blue);
         terms.OnClick += popup.TOSClicked;
         LayoutName.Set(terms.GameObject, "settings-privacy");
-        popup.version = HudControls.Text(card.Transform, "Version", string.Empty, new Vector2(600f, 70f), new Vector2(0f, -380f), HudLook.SmallSize, HudLook.SoftInk);
+        popup.version = HudControls.Text(card.Transform, "Version", string.Empty, new Vector2(600f, 70f), new Vector2(0f, -420f), HudLook.SmallSize, HudLook.SoftInk);
 
         service.settingsPopup = popup;
         service.privacyPopup = BuildPrivacyPopup(safeArea);
