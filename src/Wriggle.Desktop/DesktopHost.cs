@@ -1,69 +1,58 @@
 using Raylib_cs;
-using Wriggle.Codebase.Sound;
 using Wriggle.Desktop.Audio;
 using Wriggle.Desktop.Input;
-using Wriggle.Desktop.Layout;
 using Wriggle.Desktop.Platform;
 using Wriggle.Desktop.Rendering;
-using Wriggle.Desktop.Storage;
 using Wriggle.Desktop.Text;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Platform;
 using Wriggle.Engine.Rendering;
-using Wriggle.Engine.Storage;
-using Wriggle.Engine.UI;
-using Wriggle.Game.Core;
-using Wriggle.Game.Levels;
-using Wriggle.Scenes;
 
 namespace Wriggle.Desktop;
 
 /// <summary>
 /// Runs the engine in the native window: each frame brings the display up to date, steps the engine with the
-/// real frame time, and draws what the step left behind. It owns the window, the engine and what the engine
-/// reaches the machine through (the audio device, the font), all but the settings file, which is opened
-/// before the window and stays its opener's.
+/// real frame time, and draws what the step left behind. The first frame's step is the scene start's, taken
+/// while the window opened. It owns the window, the engine and what the engine reaches the machine through
+/// (the audio device, the font), all but the settings file, which is opened beside the window and stays its
+/// opener's.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
     private readonly GameWindow _window;
-    private readonly ISettingsStore _settings;
+    private readonly SceneStart _start;
     private readonly ITypeface _typeface;
     private readonly RaylibAudioOutput? _audio;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInputSource _input;
     private readonly FramePacer _pacer;
     private readonly ResizeHeapTrim _heapTrim;
+    private GameEngine? _engine;
     private Action? _bareFrame;
     private Action? _sceneFrame;
 
-    private DesktopHost(GameWindow window, string dataFolder, ISettingsStore settings, TextWriter error)
+    // The scene's first step was taken beside the window's opening and gathered for drawing: the first frame only draws it.
+    private bool _firstFrameReady;
+
+    /// <summary>Runs the scene that <paramref name="start"/> prepares in <paramref name="window"/>, opened hidden for it.</summary>
+    public DesktopHost(GameWindow window, SceneStart start, TextWriter error)
     {
         _window = window;
+        _start = start;
         _heapTrim = new ResizeHeapTrim(window.Width, window.Height);
+        _audio = RaylibAudioOutput.TryOpen(error);
+        StartupTimes.Mark("audio");
         var taps = new KeyTaps();
         _input = new RaylibInputSource(taps);
         _pacer = new FramePacer(taps);
-        Engine = new GameEngine(_input);
-        Engine.Display.DataPath = dataFolder;
-        Engine.Display.Version = typeof(DesktopHost).Assembly.GetName().Version?.ToString(3) ?? Engine.Display.Version;
-        // The game's containers set these again when they install; the window is paced from its first frame.
-        DeviceSettings.Apply();
-        _window.Sync(Engine.Display);
-        _settings = settings;
-        Engine.Settings = _settings;
-        _typeface = Typefaces.Load(error);
-        UiSystem.For(Engine).FontMetrics = new TypefaceMetrics(_typeface);
-        StartupTimes.Mark("font");
-        _audio = RaylibAudioOutput.TryOpen(error);
-        Engine.Audio = _audio;
-        Engine.Haptics = new GamepadHapticsDevice();
-        StartupTimes.Mark("audio");
+        start.WindowOpened(new OpenedWindow(window.Width, window.Height, window.Dpi, _audio, _pacer.TakeFrameTime()));
+        _typeface = start.Typeface.GetAwaiter().GetResult();
         _renderer = new FrameRenderer(_typeface);
         StartupTimes.Mark("renderer");
     }
 
-    public GameEngine Engine { get; }
+    /// <summary>The engine, once <see cref="TakeScene"/> has it.</summary>
+    public GameEngine Engine => _engine ?? throw new InvalidOperationException("The scene has not been taken from its start yet.");
 
     public bool ShouldClose => _window.ShouldClose;
 
@@ -79,42 +68,22 @@ internal sealed class DesktopHost : IDisposable
 
     public WindowSize Size => new(_window.Width, _window.Height);
 
-    /// <summary>Opens the window and makes an engine for it, or returns null after saying why on <paramref name="error"/>.</summary>
-    /// <param name="settings">The player's store; it stays the caller's to dispose.</param>
-    public static DesktopHost? Open(WindowSize size, bool fitToScreen, string dataFolder, ISettingsStore settings, TextWriter error)
-    {
-        NativeHeap.MapLargeBlocksApart();
-        var window = GameWindow.Open(size, fitToScreen, error);
-        return window is null ? null : new DesktopHost(window, dataFolder, settings, error);
-    }
-
-    /// <summary>Opens <paramref name="jump"/>'s level first; this run's changes to the settings are then kept in memory only.</summary>
-    public void JumpTo(LevelJump jump)
-    {
-        var session = new SessionSettingsStore(_settings);
-        Engine.Settings = session;
-        jump.Apply(session);
-    }
-
     /// <summary>
-    /// Registers every scene with the shipped content that <paramref name="resources"/> prepares (started
-    /// elsewhere, so that it can run while the window opens) and opens the one named <paramref name="scene"/>;
-    /// with <paramref name="layoutDumpPath"/>, every game scene writes its board layout there.
+    /// Takes the engine over from the scene's start once its first frame has been stepped, gathers what that frame
+    /// shows and puts the window on the screen; the next frame run draws it.
     /// </summary>
     /// <exception cref="InvalidDataException">A shipped content file is missing or broken.</exception>
-    public void LoadScene(string scene, Task<GameResources> resources, string? layoutDumpPath = null)
+    public void TakeScene()
     {
-        Engine.MakeCurrent();
-        var prepared = resources.GetAwaiter().GetResult();
-        StartupTimes.Mark("content");
-        GameScenes.Register(Engine.Scenes, prepared);
-        if (layoutDumpPath is not null)
-        {
-            LayoutDump.Attach(Engine.Scenes, layoutDumpPath);
-        }
-
-        Engine.Scenes.Load(scene);
-        StartupTimes.Mark("scene");
+        var engine = _start.Take();
+        StartupTimes.Mark("waiting for the scene");
+        engine.InputSource = _input;
+        engine.Haptics = new GamepadHapticsDevice();
+        _engine = engine;
+        // Meshes and textures go to the GPU before the window shows, so that the first frame follows it sooner.
+        _renderer.Prepare(engine);
+        _firstFrameReady = true;
+        _window.Show();
     }
 
     /// <summary>Frames drawn and steps taken so far.</summary>
@@ -123,9 +92,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Steps and draws one frame; with a path, the frame is saved there as a PNG file before it is shown.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
-        SyncDisplay();
-        Engine.Step(_pacer.TakeFrameTime());
-        _renderer.Prepare(Engine);
+        if (!TakeFirstFrame())
+        {
+            SyncDisplay();
+            Engine.Step(_pacer.TakeFrameTime());
+            _renderer.Prepare(Engine);
+        }
+
         Present(screenshotPath);
     }
 
@@ -136,6 +109,12 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public void RunPacedFrame()
     {
+        if (TakeFirstFrame())
+        {
+            Present(null);
+            return;
+        }
+
         SyncDisplay();
         Engine.Step(_pacer.TakeFrameTime());
         if (_pacer.WindowChanged)
@@ -160,6 +139,14 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public bool IsWindowHidden => _window.IsMinimisedOrHidden || _pacer.WindowUnmapped;
 
+    /// <summary>True once: the first frame, stepped and gathered before the window was shown, is ready to be drawn.</summary>
+    private bool TakeFirstFrame()
+    {
+        var ready = _firstFrameReady;
+        _firstFrameReady = false;
+        return ready;
+    }
+
     private void SyncDisplay()
     {
         _window.Sync(Engine.Display);
@@ -182,7 +169,7 @@ internal sealed class DesktopHost : IDisposable
         _heapTrim.AfterFrame(_window.Width, _window.Height);
         if (_pacer.Counts.Drawn == 0)
         {
-            StartupTimes.Mark("first frame");
+            StartupTimes.MarkFirstFrame();
         }
 
         _pacer.CountDrawn();
@@ -218,7 +205,11 @@ internal sealed class DesktopHost : IDisposable
         _renderer.Dispose();
         _input.Dispose();
         _typeface.Dispose();
-        Engine.Audio = null;
+        if (_engine is not null)
+        {
+            _engine.Audio = null;
+        }
+
         _audio?.Dispose();
         _window.Dispose();
     }

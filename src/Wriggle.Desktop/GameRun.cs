@@ -45,8 +45,14 @@ internal static class GameRun
             return 1;
         }
 
-        // The shipped levels, palettes and sounds are read and made while the store and the window open.
-        var resources = Task.Run(GameResources.PrepareShipped);
+        // The shipped levels, palettes, sounds and the game's art are read and made while the store and the window open.
+        if (!isEditor)
+        {
+            StartJitProfile.Start(dataFolder);
+            GameResources.PaintGameArtAhead();
+        }
+
+        var resources = Task.Run(() => StartupTimes.OnWorker("content", GameResources.PrepareShipped));
         if (isEditor)
         {
             var levelsFolder = options.LevelsDirectory ?? Path.Combine(dataFolder, LevelEditorSceneBuilder.DefaultLevelsFolder);
@@ -63,30 +69,33 @@ internal static class GameRun
             resources = ForEditor(resources, levelsFolder);
         }
 
-        using var settings = isEditor ? null : OpenSettings(dataFolder, error);
-        if (!isEditor && settings is null)
+        // The player's store opens beside the window, which stays hidden until the store is known to keep
+        // progress; the scene is built and its first frame stepped meanwhile.
+        var settingsOpening = isEditor ? Task.FromResult<SqliteSettingsStore?>(null)
+            : Task.Run(() => StartupTimes.OnWorker("settings", () => OpenSettings(dataFolder, error)));
+        var start = SceneStart.Begin(options, dataFolder,
+            () => isEditor ? new MemorySettingsStore() : settingsOpening.GetAwaiter().GetResult(), resources, error);
+        NativeHeap.MapLargeBlocksApart();
+        var window = GameWindow.TryOpen(options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, out var windowProblem);
+        using var settings = settingsOpening.GetAwaiter().GetResult();
+        StartupTimes.Mark("waiting for the settings");
+        if (window is null || (!isEditor && settings is null))
         {
-            return 1;
-        }
-
-        StartupTimes.Mark("settings");
-
-        using var host = DesktopHost.Open(
-            options.Window ?? WindowSize.Default, fitToScreen: options.Window is null, dataFolder,
-            (ISettingsStore?)settings ?? new MemorySettingsStore(), error);
-        if (host is null)
-        {
-            return 1;
-        }
-
-        try
-        {
-            if (options.Level is { } jump)
+            start.Abandon();
+            window?.Dispose();
+            // A store that cannot keep progress is the one reason told, as when the store was opened before any window.
+            if (window is null && (isEditor || settings is not null))
             {
-                host.JumpTo(jump);
+                error.WriteLine(windowProblem);
             }
 
-            host.LoadScene(options.Scene, resources, options.LayoutDumpPath);
+            return 1;
+        }
+
+        using var host = new DesktopHost(window, start, error);
+        try
+        {
+            host.TakeScene();
             if (options.FrameBenchFrames is { } benchFrames)
             {
                 if (isEditor)
@@ -133,7 +142,7 @@ internal static class GameRun
         (await resources.ConfigureAwait(false)).WithEditorFolder(levelsFolder);
 
     /// <summary>
-    /// The player's store, opened before any window: a store that cannot keep progress stops the start with
+    /// The player's store, opened before any window is shown: a store that cannot keep progress stops the start with
     /// one line, rather than letting the player play for nothing.
     /// </summary>
     private static SqliteSettingsStore? OpenSettings(string dataFolder, TextWriter error)

@@ -51,6 +51,24 @@ public sealed class HostileStartTests : IDisposable
         Assert.DoesNotContain(".;", line);
     }
 
+    /// <summary>
+    /// The store opens beside the window; where no window can open either, the store that cannot keep progress is
+    /// still the one reason told, and a missing display alone is told in a line of its own instead of a crash.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "cannot be written")]
+    [InlineData(false, "cannot open a window")]
+    public void Without_a_display_the_start_stops_with_one_line_and_a_broken_store_is_told_first(bool brokenStore, string told)
+    {
+        Directory.CreateDirectory(brokenStore ? Store : Data);
+
+        var (code, _, error) = ProgramRunner.RunWith("DISPLAY", ":4093", "--data-dir", Data, "--frames", "1");
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(told, line);
+    }
+
     /// <summary>A remote value the game ignores is told on standard error in a line of the program's own, like every other.</summary>
     [WindowFact]
     public void A_broken_remote_value_is_told_in_a_line_led_by_the_programs_name()

@@ -12,9 +12,20 @@ internal static class ProgramRunner
         RunFrom(AppContext.BaseDirectory, arguments);
 
     /// <summary>Runs the program built into <paramref name="folder"/>, such as a copy made by <see cref="CopyProgram"/>.</summary>
-    public static (int ExitCode, string Output, string Error) RunFrom(string folder, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) RunFrom(string folder, params string[] arguments) =>
+        Run(StartInfo(folder, arguments));
+
+    /// <summary>Runs the program with <paramref name="variable"/> set to <paramref name="value"/> in its environment.</summary>
+    public static (int ExitCode, string Output, string Error) RunWith(string variable, string value, params string[] arguments)
     {
-        using var process = Process.Start(StartInfo(folder, arguments)) ?? throw new InvalidOperationException("The program did not start.");
+        var start = StartInfo(AppContext.BaseDirectory, arguments);
+        start.Environment[variable] = value;
+        return Run(start);
+    }
+
+    private static (int ExitCode, string Output, string Error) Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         WaitForExit(process);

@@ -15,7 +15,7 @@ public sealed class RealWindowTests : IDisposable
         var (code, output, error) = ProgramRunner.Run("--frames", "30", "--window", "360x780", "--screenshot", shot, "--data-dir", data, "--start-times");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Matches(@"^start-times: runtime \d+ ms, settings \d+ ms, window \d+ ms, .* scene \d+ ms, first frame \d+ ms, first frame shown [0-9.]+ s after the process started", output);
+        Assert.Matches(@"^start-times: runtime \d+ ms.*, window \d+ ms.*, window shown \d+ ms.*, first frame \d+ ms.*; beside them on workers: .*settings \d+ ms.*, content \d+ ms.*, scene \d+ ms.*, first step \d+ ms.*; window shown [0-9.]+ s after the process started, first frame shown [0-9.]+ s after the process started and [0-9.]+ s after the window was shown", output);
         Assert.True(File.Exists(Path.Combine(data, "settings.db")), "The settings store was not made in the data folder.");
         var image = Raylib.LoadImage(shot);
         try

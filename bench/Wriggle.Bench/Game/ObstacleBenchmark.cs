@@ -5,7 +5,6 @@ using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
 using Wriggle.Game.Obstacles;
 using Wriggle.Game.Shell;
-using Wriggle.Game.Worms;
 using Wriggle.Testing;
 
 namespace Wriggle.Bench.Game;
@@ -35,8 +34,10 @@ public class ObstacleBenchmark : RunningGameBenchmark
     public void ButtonPressAndRelease()
     {
         var button = ContainerManager.Get<GameContainer>().Resolve<DoorButtonManager>().DoorButtonList[0];
-        button.HandleAddItemOnCell(typeof(WormPart));
-        button.HandleRemoveItemOnCell(typeof(WormPart));
+        button.ShowPressed(true);
+        button.HandleDoorCells();
+        button.ShowPressed(false);
+        button.HandleDoorCells();
     }
 
     private static LevelData ObstacleBoard()

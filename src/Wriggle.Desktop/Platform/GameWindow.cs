@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wriggle.Desktop.Input;
 using Wriggle.Engine.Platform;
 
 using Wriggle.Scenes.Art;
@@ -7,8 +8,10 @@ using Wriggle.Scenes.Art;
 namespace Wriggle.Desktop.Platform;
 
 /// <summary>
-/// The native window: portrait, resizable, multisampled, titled "Wriggle". It passes its size on to the
-/// engine's display and carries out the frame-rate and vertical-sync settings that game code makes.
+/// The native window: portrait, resizable, multisampled, titled "Wriggle". It opens hidden and is shown once
+/// the first frame is ready to draw, so that no empty window stands on the screen while the game starts. It
+/// passes its size on to the engine's display and carries out the frame-rate and vertical-sync settings that
+/// game code makes.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -16,6 +19,9 @@ internal sealed class GameWindow : IDisposable
 
     // Room left on the monitor for the desktop's panels and the window's title bar.
     private const float UsableMonitorShare = 0.92f;
+
+    private static string NoWindow => "Wriggle: cannot open a window (is a display available? DISPLAY is '" +
+        Environment.GetEnvironmentVariable("DISPLAY") + "')";
 
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
@@ -33,19 +39,48 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsMinimisedOrHidden => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
-    /// <summary>Opens the window, or returns null and says why on <paramref name="error"/>.</summary>
-    public static GameWindow? Open(WindowSize size, bool fitToScreen, TextWriter error)
+    /// <summary>The size of the display's picture, in dots per inch.</summary>
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>Opens the window hidden, or returns null with the line that says why in <paramref name="problem"/>.</summary>
+    public static GameWindow? TryOpen(WindowSize size, bool fitToScreen, out string problem)
     {
+        // On Linux the window library speaks X11, and it crashes rather than fail when no X display answers, so
+        // the display is asked first. That connection stays open until the library has its own: one closed just
+        // before made the library's fail now and then.
+        var display = IntPtr.Zero;
+        if (OperatingSystem.IsLinux())
+        {
+            display = Xlib.TryOpenDisplay();
+            if (display == IntPtr.Zero)
+            {
+                problem = NoWindow;
+                return null;
+            }
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        try
+        {
+            Raylib.InitWindow(size.Width, size.Height, Title);
+        }
+        finally
+        {
+            if (display != IntPtr.Zero)
+            {
+                Xlib.XCloseDisplay(display);
+            }
+        }
+
         StartupTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("Wriggle: cannot open a window (is a display available? DISPLAY is '" +
-                Environment.GetEnvironmentVariable("DISPLAY") + "')");
+            problem = NoWindow;
             return null;
         }
+
+        problem = string.Empty;
 
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -69,7 +104,7 @@ internal sealed class GameWindow : IDisposable
         ApplyWindowMode(display.FullScreen);
         ApplyCursor(display.Cursor);
         display.SetSize(Width, Height);
-        display.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        display.Dpi = Dpi;
         var frameRate = Unthrottled ? 0 : Math.Max(display.TargetFrameRate, 0);
         if (frameRate != _appliedFrameRate)
         {
@@ -89,6 +124,13 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
+    }
+
+    /// <summary>Puts the window on the screen; the window library returns once the display has it mapped.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartupTimes.MarkWindowShown();
     }
 
     /// <summary>True lets frames run as fast as they can, whatever frame rate the game asked for.</summary>

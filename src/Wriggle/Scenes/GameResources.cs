@@ -4,6 +4,8 @@ using Wriggle.Codebase.RemoteConfig;
 using Wriggle.Codebase.Sound;
 using Wriggle.Game.Core;
 using Wriggle.Game.Levels;
+using Wriggle.Scenes.Hud;
+using Wriggle.Scenes.Tutorials;
 
 namespace Wriggle.Scenes;
 
@@ -43,6 +45,17 @@ public sealed class GameResources
 
     /// <summary>The debug menu's access code; without one the game scene has no debug menu.</summary>
     public DebugAccessCode? DebugCode { get; }
+
+    /// <summary>
+    /// Starts painting the game scene's drawn art (the HUD's icons, the tutorial's hand) on worker threads. It is
+    /// painted once per program on first use, which would otherwise fall inside the first build of the scene; a
+    /// build that comes to a picture still being painted waits for it, and a painting that failed fails there.
+    /// </summary>
+    public static void PaintGameArtAhead()
+    {
+        _ = Task.Run(static () => HudArt.Shared);
+        _ = Task.Run(static () => HandPicture.Texture);
+    }
 
     /// <summary>The shipped content; broken content stops it with every fault listed.</summary>
     /// <exception cref="InvalidDataException">A shipped file is missing or broken.</exception>

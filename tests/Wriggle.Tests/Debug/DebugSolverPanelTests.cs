@@ -38,7 +38,7 @@ public sealed class DebugSolverPanelTests
             game.Game.Manager.CurrentLevel!, container.Resolve<WormManager>().WormList, container.Resolve<KeyLeashManager>().LeashList)).FewestMoves;
         var panel = game.Open<DebugSolverPanel>("Solver");
         game.Game.Click(game.Control<Button>("PlayAllMovesButton"));
-        game.Game.StepUntil(() => !game.Game.Manager.IsPlaying || panel.statusText.Text.StartsWith("Stopped", StringComparison.Ordinal), limit: 60f);
+        game.Game.StepUntilWorkerDone(() => !game.Game.Manager.IsPlaying || panel.statusText.Text.StartsWith("Stopped", StringComparison.Ordinal));
         Assert.DoesNotContain("Stopped", panel.statusText.Text, StringComparison.Ordinal);
         game.Game.Seconds(0.5f);
 
@@ -59,7 +59,7 @@ public sealed class DebugSolverPanelTests
         game.Open<DebugSolverPanel>("Solver");
         game.Game.Click(game.Control<Button>("ShowSolutionButton"));
         var panel = game.Panel<DebugSolverPanel>();
-        game.Game.StepUntil(() => !panel.IsBusy);
+        game.Game.StepUntilWorkerDone(() => !panel.IsBusy);
 
         var worm = game.Game.Container.Resolve<WormManager>().WormList[first.WormIndex];
         Assert.Equal(first.Cells[^1], (first.FromHead ? worm.Head : worm.Tail).Cell!.Index);
@@ -86,7 +86,7 @@ public sealed class DebugSolverPanelTests
         using var game = new DebugMenuGame(DebugMenuGame.Unlocked(setup));
         var panel = game.Open<DebugSolverPanel>("Solver");
         game.Game.Click(game.Control<Button>("ShowSolutionButton"));
-        game.Game.StepUntil(() => !panel.IsBusy);
+        game.Game.StepUntilWorkerDone(() => !panel.IsBusy);
 
         Assert.Equal(status, panel.statusText.Text);
         Assert.True(game.Menu.IsOpen);
