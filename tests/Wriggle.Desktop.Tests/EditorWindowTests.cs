@@ -60,7 +60,7 @@ public sealed class EditorWindowTests : IDisposable
             Drag(mouse, layout, [(5, 5), (6, 5), (7, 5)]);
             ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("worms").GetArrayLength() == 1);
             ClickControl(mouse, layout, "encolor");
-            Thread.Sleep(300);
+            ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("painted").GetArrayLength() == 3);
             Drag(mouse, layout, [(7, 5), (6, 5)]);
             ReadWhen(layoutPath, static root => root.GetProperty("drawing").GetProperty("worms")[0].GetProperty("cells").GetArrayLength() == 2);
 
@@ -69,16 +69,20 @@ public sealed class EditorWindowTests : IDisposable
             mouse.Type("window-level");
             mouse.Key("Return");
             Thread.Sleep(300);
-            ClickControl(mouse, layout, "save");
 
+            // Saving again over the level's own file asks nothing, so a press a loaded display dropped is pressed again.
             var saved = Path.Combine(levels, "window-level.json");
-            var deadline = DateTime.UtcNow + Patience;
-            while (!File.Exists(saved) && DateTime.UtcNow < deadline)
+            for (var press = 0; press < 3 && !File.Exists(saved); press++)
             {
-                Thread.Sleep(200);
+                ClickControl(mouse, layout, "save");
+                var deadline = DateTime.UtcNow + (Patience / 3);
+                while (!File.Exists(saved) && DateTime.UtcNow < deadline)
+                {
+                    Thread.Sleep(200);
+                }
             }
 
-            Assert.True(File.Exists(saved), "the editor wrote no window-level.json");
+            Assert.True(File.Exists(saved), $"the editor wrote no window-level.json; its drawing: {ReadWhen(layoutPath, static _ => true).GetProperty("drawing")}");
             var (exit, output, _) = ProgramRunner.Run("check-levels", levels);
             Assert.Equal(0, exit);
             Assert.Matches(@"window-level\.json +5x3 +1 +deleted +yes +1 ", output);

@@ -71,8 +71,16 @@ public sealed class EditorGridTests
         editor.MoveTo(8, 8);
         Assert.Equal(painted, square.squareRenderer.SharedMaterial!.Color);
         var plain = editor.Grid.CellDictionary[editor.Cell(8, 8)];
+        Assert.True(plain.squareRenderer.IsVisible, "the hovered square is not drawn over the floor");
         editor.MoveTo(9, 9);
         Assert.Same(plain.baseMaterial, plain.squareRenderer.SharedMaterial);
+
+        // A square in its base look is the floor's to draw; one in a colour of its own draws itself over it.
+        Assert.Equal(
+            [(3, 3), (9, 9)],
+            editor.Grid.Squares.Where(static s => s.squareRenderer.IsVisible).Select(static s => (s.Cell.Index.X, s.Cell.Index.Z)));
+        editor.Drawers.TileColorDrawer.ClearPaintedTiles();
+        Assert.False(square.squareRenderer.IsVisible, "a square whose paint was taken off still draws itself");
     }
 
     [Fact]

@@ -85,6 +85,8 @@ public sealed class SettingsTests
         var popup = game.Settings.Popup;
         var card = HudGame.Find<RectTransform>(popup, "Card").Transform;
         var face = card.Find("Face")!.GameObject.GetComponent<Image>()!;
+        // Once the level has come in and its veil gone.
+        game.Seconds(0.4f);
 
         game.Click(game.InGame.settingsButton!);
         game.StepUntil(() => popup.canvasGroup!.Alpha is > 0.1f and < 0.45f);

@@ -4,6 +4,7 @@ using Wriggle.Codebase.UI;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.UI;
 using Wriggle.Engine.UI.Drawing;
+using Wriggle.Scenes.Hud;
 
 namespace Wriggle.Tests.Hud;
 
@@ -48,6 +49,43 @@ public sealed class WinPanelTests
         Assert.Equal(1, game.Manager.CurrentLevel!.Index);
         Assert.Equal("LEVEL 2", game.InGame.levelText!.Text);
         Assert.Equal(coins, game.CoinBalance);
+    }
+
+    [Fact]
+    public void The_next_level_comes_in_from_the_panel_dim_which_clears_in_a_third_of_a_second()
+    {
+        using var game = new HudGame(ThreeLevels());
+        game.Manager.Win();
+        game.StepUntil(() => game.Win.nextLevelButton!.Interactable);
+
+        game.Click(game.Win.nextLevelButton!);
+        Assert.False(HudGame.Shown(game.Win.winCanvas));
+        var veil = game.Host.Engine.Scenes.ActiveScene.FindObjectOfType<LevelEntrance>()!.veil!;
+        var centre = HudGame.ScreenCentre(veil);
+        Assert.InRange(game.DrawnColourAt(centre).A, 0.4f, HudLook.Backdrop.A);
+        game.Seconds(0.2f);
+        Assert.InRange(game.DrawnColourAt(centre).A, 0.01f, 0.3f);
+        game.Seconds(0.2f);
+
+        Assert.False(HudGame.Shown(veil));
+    }
+
+    [Fact]
+    public void A_freshly_loaded_scene_draws_no_panel_nor_a_wrong_balance_or_control_before_its_set_up()
+    {
+        using var game = new HudGame(ThreeLevels());
+        game.Host.Step(3);
+
+        Codebase.Levels.BaseGameManager.ReloadScene();
+
+        // What the window draws at the end of the frame that loaded the scene, before its services are set up.
+        var screen = new Vector2(1125f, 2436f);
+        var layers = UiRenderer.Collect(game.Host.Engine).Commands.ToArray()
+            .Where(c => c.Kind == UiDrawKind.Quad && c.Quad.TopRight.X - c.Quad.BottomLeft.X >= screen.X && c.Quad.TopRight.Y - c.Quad.BottomLeft.Y >= screen.Y);
+        var scene = game.Host.Engine.Scenes.ActiveScene;
+        Assert.Equal(scene.FindObjectOfType<LevelEntrance>()!.veil!.Color, Assert.Single(layers).Quad.Color);
+        Assert.False(HudGame.Shown(scene.FindObjectOfType<Game.Hud.InGamePanel>()!.quitBossLevelButton));
+        Assert.DoesNotContain(UiRenderer.Collect(game.Host.Engine).Commands.ToArray(), c => c.Kind == UiDrawKind.Text && c.Text.Text.Trim() == "0");
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class LineUniquenessTests
         { "a worm in a corridor", LineUniqueness.Unique },
         { "two worms on rows of their own", LineUniqueness.Unique },
         { "a worm fetching the key of a leashed worm", LineUniqueness.Unique },
+        { "a worm at home on a key that frees a leash by backing up against a wall", LineUniqueness.Unique },
         { "a worm going round a wall above or below", LineUniqueness.NotUnique },
         { "a worm crossing an open board", LineUniqueness.NotUnique },
         { "a worm holding a door for another", LineUniqueness.NotUnique },
@@ -79,6 +80,11 @@ public class LineUniquenessTests
             .Wall((0, 1), (1, 1), (2, 1), (3, 1), (4, 1))
             .Worm(1, (0, 0), (1, 0)).Paint(1, (3, 0), (4, 0)).Leash(1, (0, 0))
             .Worm(2, (0, 2), (1, 2)).Paint(2, (3, 2), (4, 2)).Key(1, (2, 2)),
+        // Backing up against the wall moves nothing but counts a move, which claims the key under the worm.
+        "a worm at home on a key that frees a leash by backing up against a wall" => new LevelBuilder(5, 3)
+            .Wall((0, 0)).Wall((0, 1), (1, 1), (2, 1), (3, 1), (4, 1))
+            .Worm(2, (1, 0), (2, 0)).Paint(2, (1, 0), (2, 0)).Key(1, (1, 0))
+            .Worm(1, (0, 2), (1, 2)).Paint(1, (3, 2), (4, 2)).Leash(1, (0, 2)),
         "a worm going round a wall above or below" => new LevelBuilder(5, 3)
             .Wall((2, 1))
             .Worm(1, (0, 1), (1, 1)).Paint(1, (3, 1), (4, 1)),

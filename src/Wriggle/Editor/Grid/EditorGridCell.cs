@@ -8,7 +8,8 @@ namespace Wriggle.Editor.Grid;
 
 /// <summary>
 /// One floor square of the editor grid, standing for a bottom-layer cell: it shows the cell's painted colour
-/// and takes the pointer's ray for it.
+/// and takes the pointer's ray for it. A square in its base look is not drawn itself: the floor under the
+/// grid shows every square so at once, and only a painted or hovered square draws its own colour over it.
 /// </summary>
 public sealed class EditorGridCell : Component
 {
@@ -47,6 +48,7 @@ public sealed class EditorGridCell : Component
         _ownMaterial ??= new Material(baseMaterial) { Name = baseMaterial.Name + " (Instance)" };
         _ownMaterial.Color = color;
         squareRenderer.Material = _ownMaterial;
+        squareRenderer.Enabled = true;
     }
 
     public void ReturnBaseColor()
@@ -57,7 +59,7 @@ public sealed class EditorGridCell : Component
         }
         else
         {
-            squareRenderer.SharedMaterial = baseMaterial;
+            ShowBase();
         }
     }
 
@@ -73,10 +75,16 @@ public sealed class EditorGridCell : Component
         }
         else
         {
-            squareRenderer.SharedMaterial = baseMaterial;
+            ShowBase();
         }
 
         _isFilled = true;
+    }
+
+    private void ShowBase()
+    {
+        squareRenderer.SharedMaterial = baseMaterial;
+        squareRenderer.Enabled = false;
     }
 
     /// <summary>

@@ -130,7 +130,18 @@ public sealed class BoardState
         WritePosition(ref writer);
     }
 
-    /// <summary>Unpacks a position of <see cref="SavePosition"/>; the claimed keys are those whose colour is unlocked.</summary>
+    /// <summary>
+    /// Packs the position that differs from this one only in where <paramref name="worm"/> lies (its cells from tail
+    /// to head), which doors are closed and which leash colours are unlocked, without playing a move: for a search
+    /// that steps back from a position to the ones a move could have come from.
+    /// </summary>
+    public void SavePosition(Span<byte> state, int worm, ReadOnlySpan<int> cells, ulong doorsClosed, ulong unlockedLeashColors)
+    {
+        var writer = new BitPacker(state);
+        WritePosition(ref writer, worm, cells, doorsClosed, unlockedLeashColors);
+    }
+
+    /// <summary>Unpacks a position of <see cref="SavePosition(Span{byte})"/>; the claimed keys are those whose colour is unlocked.</summary>
     public void LoadPosition(ReadOnlySpan<byte> state)
     {
         var reader = new BitPacker(state);
@@ -368,20 +379,22 @@ public sealed class BoardState
         }
     }
 
-    private void WritePosition(ref BitPacker writer)
+    private void WritePosition(ref BitPacker writer) => WritePosition(ref writer, -1, [], DoorsClosed, UnlockedLeashColors);
+
+    private void WritePosition(ref BitPacker writer, int movedWorm, ReadOnlySpan<int> movedCells, ulong doorsClosed, ulong unlockedLeashColors)
     {
         for (var w = 0; w < Board.WormCount; w++)
         {
-            var first = Board.WormStart[w];
-            writer.Write((uint)Cells[first], Board.CellBits);
-            for (var part = first + 1; part < Board.WormStart[w + 1]; part++)
+            var cells = w == movedWorm ? movedCells : Cells.AsSpan(Board.WormStart[w], Board.WormLength(w));
+            writer.Write((uint)cells[0], Board.CellBits);
+            for (var part = 1; part < cells.Length; part++)
             {
-                writer.Write((uint)Board.DirectionBetween(Cells[part - 1], Cells[part]), 2);
+                writer.Write((uint)Board.DirectionBetween(cells[part - 1], cells[part]), 2);
             }
         }
 
-        writer.Write(DoorsClosed, Board.DoorCount);
-        writer.Write(UnlockedLeashColors, Board.LeashColorCount);
+        writer.Write(doorsClosed, Board.DoorCount);
+        writer.Write(unlockedLeashColors, Board.LeashColorCount);
     }
 
     private void ReadPosition(ref BitPacker reader)

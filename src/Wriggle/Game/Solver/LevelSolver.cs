@@ -130,7 +130,7 @@ public sealed class LevelSolver
                     // One read of a flag per position expanded, against a dozen drags tried in each.
                     cancel.ThrowIfCancellationRequested();
                     Expand(id, cost, lines, proved is null ? int.MaxValue : _bestWin);
-                    if (_store.Count > stateBudget || lines?.Ways > stateBudget)
+                    if (_store.Count > stateBudget)
                     {
                         return proved is { } states
                             ? Solved(states, LineUniqueness.Unknown)
@@ -177,16 +177,15 @@ public sealed class LevelSolver
                 }
 
                 _trials.Result.SavePosition(_state);
-                var cheaper = _store.Offer(_state, reached, id, move.Code, out var stored);
-                if (cheaper)
+                if (_store.Offer(_state, reached, id, move.Code, out var stored))
                 {
                     Push(stored, reached, sum - reached);
                 }
 
-                // A position whose sum is above a win already found lies on no fewest-move line.
-                if (sum <= _bestWin)
+                // A win above one already found lies on no fewest-move line.
+                if (_trials.Outcome.Won && sum <= _bestWin)
                 {
-                    lines?.Reached(stored, reached, id, move.Code, _trials.Outcome.Won, cheaper);
+                    lines?.Won(stored, reached, id, move.Code);
                 }
             }
         }

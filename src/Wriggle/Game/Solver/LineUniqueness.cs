@@ -12,6 +12,9 @@ public enum LineUniqueness
     /// <summary>Two fewest-move wins exist that no reordering of independent moves turns into each other.</summary>
     NotUnique,
 
-    /// <summary>The judgement stopped at the position budget.</summary>
+    /// <summary>
+    /// The judgement stopped at the position budget, or a worm's buttons and the keys under the worms vary more
+    /// door and leash-colour bits than stepping back tries every setting of.
+    /// </summary>
     Unknown,
 }

@@ -68,6 +68,9 @@ public sealed class StateStore
         return true;
     }
 
+    /// <summary>The number of a stored state, or -1.</summary>
+    public int IndexOf(ReadOnlySpan<byte> state) => _table[Find(state)] - 1;
+
     public int AddRoot(ReadOnlySpan<byte> state)
     {
         Offer(state, 0, NoParent, 0, out var id);

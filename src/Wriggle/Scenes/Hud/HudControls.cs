@@ -13,12 +13,18 @@ public static class HudControls
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A panel that fills its parent, shown and faded through its canvas group.</summary>
+    /// <summary>
+    /// A panel that fills its parent, shown and faded through its canvas group. It is made hidden, as its
+    /// owner's set-up would hide it: the frame that draws a freshly loaded scene comes before that set-up, and
+    /// every panel's backdrop drawn at once then flashed the screen dark navy between two levels.
+    /// </summary>
     public static CanvasGroup Panel(Transform parent, string name)
     {
         var rect = RectTransform.Create(name, parent);
         rect.Stretch();
-        return rect.GameObject.AddComponent<CanvasGroup>();
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Hide();
+        return group;
     }
 
     /// <summary>A dim layer over the whole screen, beyond the safe area, that keeps the pointer off what lies below.</summary>

@@ -8,6 +8,9 @@ namespace Wriggle.Scenes.Hud;
 /// </summary>
 public static class HudLook
 {
+    /// <summary>The level's entrance veil lies over the HUD and the tutorial, under the debug menu.</summary>
+    public const int EntranceSortOrder = 50;
+
     public static readonly Color Ink = Color.FromHex("#2E3A59");
     public static readonly Color SoftInk = Color.FromHex("#7A869A");
     public static readonly Color Card = Color.FromHex("#FFFFFF");

@@ -33,6 +33,7 @@ public static class HudSceneParts
         ui.failPanel = FailPanelBuilder.Build(safeArea.Transform);
         ui.confetties = CreateConfetti(camera.Transform);
         SettingsPopupBuilder.Build(safeArea.Transform, settings);
+        AddLevelEntrance();
 
         coins.coinDisplay = coinDisplay;
         coins.coinPrefab = CreateCoinTemplate(scene.Templates);
@@ -50,6 +51,16 @@ public static class HudSceneParts
     /// The coins a claim adds, rising from the coin display's icon: in the balance's ink, which reads on the gold
     /// coin it starts over, on the white display and on a panel's dimmed backdrop (gold vanished into the coin).
     /// </summary>
+    /// <summary>Over everything but the debug menu: the veil each level comes in from, dimmed as the end panels leave the screen.</summary>
+    private static void AddLevelEntrance()
+    {
+        var canvas = UiControls.CreateCanvas("EntranceCanvas", SafeArea.ReferenceResolution, sortOrder: HudLook.EntranceSortOrder);
+        var veil = UiControls.CreateImage(canvas.Transform, "Veil", Vector2.Zero, HudLook.Backdrop);
+        veil.RaycastTarget = false;
+        veil.RectTransform.Stretch();
+        canvas.GameObject.AddComponent<LevelEntrance>().veil = veil;
+    }
+
     private static Label CreateGainTextTemplate(Transform templates)
     {
         var label = UiControls.CreateLabel(templates, "GainText", string.Empty, new Vector2(260f, 90f), 64f);

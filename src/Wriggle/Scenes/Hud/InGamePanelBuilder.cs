@@ -51,6 +51,10 @@ public static class InGamePanelBuilder
         panel.quitBossLevelButton.OnClick += panel.OpenBossQuitPanelClicked;
         LayoutName.Set(panel.quitBossLevelButton.GameObject, "quit-boss-level");
 
+        // Until the level is set up (the frame that draws a freshly loaded scene comes first) the HUD shows what
+        // most levels show: the gear, not the boss level's way out, and no balance rather than a wrong one.
+        panel.quitBossLevelButton.GameObject.SetActive(false);
+
         var titleSize = new Vector2(TitleWidth, 120f);
         panel.levelText = HudControls.Text(root.Transform, "LevelText", string.Empty, titleSize, Vector2.Zero, HudLook.TitleSize, HudLook.Ink, bold: true);
         panel.levelText.WordWrap = false;
@@ -85,7 +89,7 @@ public static class InGamePanelBuilder
         var pill = UiControls.CreateImage(rect.Transform, "Pill", Vector2.Zero, HudLook.Pill, SpriteShape.RoundedRect(size.Y / 2f));
         pill.RaycastTarget = false;
         pill.RectTransform.Stretch();
-        display.coinText = HudControls.Text(rect.Transform, "Amount", "0", Vector2.Zero, Vector2.Zero, 56f, HudLook.Ink, bold: true);
+        display.coinText = HudControls.Text(rect.Transform, "Amount", string.Empty, Vector2.Zero, Vector2.Zero, 56f, HudLook.Ink, bold: true);
         display.coinText.WordWrap = false;
         display.coinText.RectTransform.Stretch();
         display.coinText.RectTransform.OffsetMin = new Vector2(size.Y * 0.9f, 0f);
