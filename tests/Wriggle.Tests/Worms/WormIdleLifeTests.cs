@@ -53,6 +53,51 @@ public sealed class WormIdleLifeTests
     }
 
     [Fact]
+    public void A_first_blink_allocates_nothing_a_frame_with_open_eyes_does_not()
+    {
+        // A first game through a blink compiles and loads what a blink runs, which is no frame's cost.
+        using (var warmUp = new WormGame(TwoWorms()))
+        {
+            CountFrames(warmUp);
+        }
+
+        using var game = new WormGame(TwoWorms());
+
+        var (openEyed, everyFrame) = CountFrames(game);
+
+        Assert.Equal(openEyed, everyFrame.Distinct().Single());
+    }
+
+    /// <summary>
+    /// The bytes one open-eyed frame allocates once the level has started, and those of each frame after it
+    /// until every worm has blinked.
+    /// </summary>
+    private static (long OpenEyed, List<long> EveryFrame) CountFrames(WormGame game)
+    {
+        // The level's start runs before the first blink can come.
+        game.Host.StepSeconds(WormIdleLife.MinBlinkGap / 2f);
+        var openEyed = AllocatedBy(game.Host.Step);
+        var everyFrame = new List<long>(400);
+        var lowest = new float[] { 1f, 1f };
+        for (var t = 0f; t < WormIdleLife.MaxBlinkGap; t += game.Host.FrameTime)
+        {
+            everyFrame.Add(AllocatedBy(game.Host.Step));
+            lowest[0] = MathF.Min(lowest[0], game.Worm(0).eyes!.Openness);
+            lowest[1] = MathF.Min(lowest[1], game.Worm(1).eyes!.Openness);
+        }
+
+        Assert.True(lowest.Max() < 0.2f, "Not every worm blinked in the frames counted.");
+        return (openEyed, everyFrame);
+    }
+
+    private static long AllocatedBy(Action<int> step)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        step(1);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void Nothing_moves_while_the_settings_pause_the_game()
     {
         using var game = new WormGame(TwoWorms());

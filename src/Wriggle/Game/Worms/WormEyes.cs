@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Rendering;
@@ -33,13 +34,7 @@ public sealed class WormEyes : Component
             return;
         }
 
-        if (_whiteScales is null)
-        {
-            _whiteScales = whites.Select(static w => w.Transform.LocalScale).ToArray();
-            _pupilScales = pupils.Select(static p => p.LocalScale).ToArray();
-            _white = whites.Count > 0 ? whites[0].Material.Color : Color.White;
-        }
-
+        PrepareToBlink();
         Openness = openness;
         var height = ShutHeight + ((1f - ShutHeight) * openness);
         for (var i = 0; i < whites.Count; i++)
@@ -51,7 +46,28 @@ public sealed class WormEyes : Component
 
         for (var i = 0; i < pupils.Count; i++)
         {
-            pupils[i].LocalScale = _pupilScales![i] * openness;
+            pupils[i].LocalScale = _pupilScales[i] * openness;
+        }
+    }
+
+    /// <summary>
+    /// Takes the open pose and gives each white its own material, as a worm is placed: done at a worm's first
+    /// blink instead, that blink's frame would allocate them.
+    /// </summary>
+    [MemberNotNull(nameof(_whiteScales), nameof(_pupilScales))]
+    public void PrepareToBlink()
+    {
+        if (_whiteScales is not null && _pupilScales is not null)
+        {
+            return;
+        }
+
+        _whiteScales = whites.Select(static w => w.Transform.LocalScale).ToArray();
+        _pupilScales = pupils.Select(static p => p.LocalScale).ToArray();
+        _white = whites.Count > 0 ? whites[0].Material.Color : Color.White;
+        foreach (var white in whites)
+        {
+            _ = white.Material;
         }
     }
 }

@@ -56,6 +56,7 @@ public sealed class WormManager : MyGameMonoService
         }
 
         worm.SetColor(colors);
+        worm.eyes?.PrepareToBlink();
         WormList.Add(worm);
         return worm;
     }
