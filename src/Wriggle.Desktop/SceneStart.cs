@@ -61,6 +61,10 @@ internal sealed class SceneStart
         // Whoever opened the store has said why it did not open, and stops the start.
         var settings = openedSettings() ?? throw new OperationCanceledException("The settings store did not open.");
         var engine = new GameEngine();
+        // Scenes lay some of their parts out for the screen as they are built: at the size the window is asked
+        // for, which it has unless a smaller monitor made it smaller, and then the first step lays them out anew.
+        var planned = options.Window ?? WindowSize.Default;
+        engine.Display.SetSize(planned.Width, planned.Height);
         engine.Display.DataPath = dataFolder;
         engine.Display.Version = typeof(SceneStart).Assembly.GetName().Version?.ToString(3) ?? engine.Display.Version;
         // The game's containers set these again when they install.
