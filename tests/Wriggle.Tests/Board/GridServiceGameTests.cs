@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wriggle.Codebase.Grid;
 using Wriggle.Engine.Core;
+using Wriggle.Engine.Rendering;
 using Wriggle.Game.Board;
 using Wriggle.Testing;
 using Wriggle.Tests.Solver;
@@ -29,7 +30,7 @@ public class GridServiceGameTests
     }
 
     [Fact]
-    public void At_the_win_lines_inside_a_region_melt_and_then_the_unpainted_board_shrinks_around_it()
+    public void At_the_win_lines_inside_a_region_melt_and_then_the_unpainted_board_shrinks_leaving_the_region_framed_like_the_board_edge()
     {
         using var game = new GameSceneHarness(GameSceneSetup.Custom(new LevelBuilder(4, 3).Worm(1, (0, 0), (1, 0)).Build()));
         var board = game.Resolve<GridService>();
@@ -54,7 +55,8 @@ public class GridServiceGameTests
 
         Assert.Equal(0f, plainToPlain.LocalScale.X);
         Assert.Equal(0f, plainEdge.LocalScale.X);
-        Assert.Equal(0.02f, paintedToPlain.LocalScale.X);
+        Assert.Equal(0.1f, paintedToPlain.LocalScale.X, 1e-6f);
+        Assert.Same(paintedEdge.GetComponent<MeshRenderer>()!.SharedMaterial, paintedToPlain.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.Equal(0.1f, paintedEdge.LocalScale.X);
         Assert.Equal(0.02f, otherColour.LocalScale.X);
         Assert.Equal(Vector3.Zero, board.Tile(0, 0).Transform.LocalScale);

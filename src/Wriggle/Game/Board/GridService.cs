@@ -3,6 +3,7 @@ using Wriggle.Codebase.Grid;
 using Wriggle.Codebase.Levels;
 using Wriggle.Engine.Core;
 using Wriggle.Engine.Physics;
+using Wriggle.Engine.Rendering;
 using Wriggle.Engine.Tweening;
 using Wriggle.Game.Core;
 
@@ -187,14 +188,26 @@ public sealed class GridService : MyGameMonoService
         }
     }
 
-    /// <summary>Shrinks every unpainted tile and its lines, keeping the outline of the painted regions.</summary>
+    /// <summary>
+    /// Shrinks every unpainted tile and its lines. The outline of the painted regions stays, widened into the
+    /// board's edge line, so that what remains is framed alike on every side, not only where the board ended.
+    /// </summary>
     private void MakeGridDisappear()
     {
         foreach (var (tile, line, neighbour) in TileSides())
         {
-            if (tile.ColorIndex == 0 && (neighbour is null || neighbour.ColorIndex == 0))
+            if (tile.ColorIndex != 0)
+            {
+                continue;
+            }
+
+            if (neighbour is null || neighbour.ColorIndex == 0)
             {
                 ShrinkLine(line);
+            }
+            else
+            {
+                WidenIntoEdgeLine(line);
             }
         }
 
@@ -205,6 +218,19 @@ public sealed class GridService : MyGameMonoService
                 tile.Transform.TweenScale(0f, EndAnimationDuration);
             }
         }
+    }
+
+    /// <summary>
+    /// The length grows with the width so that the frame's lines still overlap at the corners, and the wider
+    /// line also covers the rounded corners of the painted tiles where the lines between them melted away.
+    /// </summary>
+    private void WidenIntoEdgeLine(GameObject line)
+    {
+        var renderer = line.GetComponent<MeshRenderer>()!;
+        renderer.SharedMaterial = gridOuterLinePrefab.GetComponent<MeshRenderer>()!.SharedMaterial;
+        var scale = line.Transform.LocalScale;
+        var growth = edgeLineWidth - scale.X;
+        line.Transform.TweenScale(scale with { X = edgeLineWidth, Y = scale.Y + growth }, EndAnimationDuration);
     }
 
     /// <summary>Always the strip's width goes, whichever way it was turned.</summary>
