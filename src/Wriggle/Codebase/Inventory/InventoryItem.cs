@@ -11,6 +11,7 @@ public class InventoryItem
     public const string BaseKey = "trackable-base-key";
 
     private string _uniqueKey = string.Empty;
+    private string? _key;
     private int _defaultAmount;
     private int _currentAmount;
     private bool _persistant;
@@ -24,7 +25,8 @@ public class InventoryItem
 
     public string UniqueKey => _uniqueKey;
 
-    public string Key => KeyFor(GetType(), _uniqueKey);
+    /// <summary>The storage key, built once: items read every frame (the music switch) must not make it anew.</summary>
+    public string Key => _key ??= KeyFor(GetType(), _uniqueKey);
 
     public int Amount
     {
@@ -38,6 +40,7 @@ public class InventoryItem
     public virtual void Init(int defaultAmount, string uniqueKey)
     {
         _uniqueKey = uniqueKey ?? string.Empty;
+        _key = null;
         _persistant = _uniqueKey.Length > 0;
         _defaultAmount = defaultAmount;
         _currentAmount = defaultAmount;

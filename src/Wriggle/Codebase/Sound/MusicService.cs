@@ -19,14 +19,51 @@ public sealed class MusicService : BaseMonoService
 
     private MusicItem _switch = MusicItem.Stored();
     private VolumeItem _volume = VolumeItem.Stored();
+    private bool _isStale = true;
+    private bool _isOn;
+    private float _volumeShare;
 
     /// <summary>The switch the settings hand over; until then the stored switch, off by default, is read.</summary>
-    public void SetMusicItem(MusicItem item) => _switch = item;
+    public void SetMusicItem(MusicItem item) => _switch = Watch(_switch, item);
 
     /// <summary>The volume the settings hand over; until then the stored volume is read.</summary>
-    public void SetVolumeItem(VolumeItem item) => _volume = item;
+    public void SetVolumeItem(VolumeItem item) => _volume = Watch(_volume, item);
 
-    public bool IsOn => _switch.Amount == 1;
+    public bool IsOn
+    {
+        get
+        {
+            Refresh();
+            return _isOn;
+        }
+    }
+
+    /// <summary>
+    /// The switch and volume are read from the store only when they change: a read is a query, and this runs
+    /// every frame.
+    /// </summary>
+    private T Watch<T>(T watched, T item)
+        where T : InventoryItem
+    {
+        watched.OnChange -= MarkStale;
+        item.OnChange += MarkStale;
+        _isStale = true;
+        return item;
+    }
+
+    private void MarkStale(int change) => _isStale = true;
+
+    private void Refresh()
+    {
+        if (!_isStale)
+        {
+            return;
+        }
+
+        _isOn = _switch.Amount == 1;
+        _volumeShare = _volume.Share;
+        _isStale = false;
+    }
 
     protected override void Update()
     {
@@ -40,7 +77,7 @@ public sealed class MusicService : BaseMonoService
         if (music.TryGet(out var clip))
         {
             engine.Music.IsPaused = engine.Display.IsHidden;
-            engine.Music.Play(clip, MusicVolume * _volume.Share);
+            engine.Music.Play(clip, MusicVolume * _volumeShare);
         }
     }
 }
