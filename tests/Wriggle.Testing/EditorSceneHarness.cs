@@ -178,20 +178,7 @@ public sealed class EditorSceneHarness
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, as long as work off the frame loop may take; fails after <paramref name="seconds"/>.</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"What the test waited for did not come within {seconds} s.");
-            }
-
-            Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> condition, double seconds = 30) => WorkerWait.StepUntil(Host, condition, seconds);
 
     /// <summary>The cells of a drawn worm from tail to head as "x,z" pairs.</summary>
     public string WormCells(int worm) =>

@@ -196,24 +196,8 @@ internal sealed class HudGame : IDisposable
         return elapsed;
     }
 
-    /// <summary>
-    /// Runs frames until work on another thread has made <paramref name="condition"/> hold; bounded in real
-    /// time, because a busy machine slows the worker and not the game's clock.
-    /// </summary>
-    public void StepUntilWorkerDone(Func<bool> condition, double seconds = 60)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"The work did not finish within {seconds} s.");
-            }
-
-            Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    /// <summary>Runs frames until work on another thread has made <paramref name="condition"/> hold, bounded in real time.</summary>
+    public void StepUntilWorkerDone(Func<bool> condition, double seconds = 60) => WorkerWait.StepUntil(Host, condition, seconds);
 
     /// <summary>True when the object is shown, along with everything above it.</summary>
     public static bool Shown(Component? component) => component is { GameObject.ActiveInHierarchy: true };
